@@ -1,0 +1,15 @@
+using Platform;
+
+namespace Content;
+
+/// <summary>Registers the game's templates and scenes on an engine and names its start-up hooks.</summary>
+public static class GameContent
+{
+    /// <summary>Registers everything and returns the start-up hooks to run before the first scene loads.</summary>
+    public static IReadOnlyList<Action> Install(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register("Boot", BootScene.Build);
+        return Array.Empty<Action>();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The executable's flags.</summary>
+internal sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+    public int? Frames { get; private set; }
+    public int Seed { get; private set; } = 12345;
+    public string? DataDir { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Scene { get; private set; }
+    public bool Autoplay { get; private set; }
+    public int? Contests { get; private set; }
+    public int? Levels { get; private set; }
+    public bool Bench { get; private set; }
+    public string? Error { get; private set; }
+
+    public const string Usage = """
+        Eating Contest: tap to eat, drink against fatigue, push away peppers, win rounds.
+
+        Usage: EatingContest [flags]
+          --headless          run without a window (no display, GPU or sound card needed)
+          --frames N          run N frames, then exit
+          --seed N            seed of the game's random numbers (default 12345)
+          --data-dir DIR      keep saves, preferences and logs in DIR
+          --screenshot FILE   with --frames: write a PNG of the last frame, then exit
+          --scene NAME        start in the named scene instead of the boot scene
+          --autoplay          a bot plays the game
+          --contests N        with --autoplay: stop after N contests
+          --levels N          with --autoplay: stop after N levels
+          --bench             run the benchmark and print one JSON line
+          --help              show this text
+        """;
+
+    public static CommandLine Parse(string[] args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) { c.Error = $"{a} needs a value"; return null; }
+                return args[++i];
+            }
+            int? NextInt()
+            {
+                var v = Next();
+                if (v is null) return null;
+                if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0) return n;
+                c.Error = $"{a} needs a whole number, got \"{v}\"";
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--help" or "-h": c.Help = true; break;
+                case "--frames": c.Frames = NextInt(); break;
+                case "--seed": c.Seed = NextInt() ?? c.Seed; break;
+                case "--data-dir": c.DataDir = Next(); break;
+                case "--screenshot": c.Screenshot = Next(); break;
+                case "--scene": c.Scene = Next(); break;
+                case "--autoplay": c.Autoplay = true; break;
+                case "--contests": c.Contests = NextInt(); break;
+                case "--levels": c.Levels = NextInt(); break;
+                case "--bench": c.Bench = true; break;
+                default: c.Error = $"unknown flag {a}"; break;
+            }
+            if (c.Error is not null) break;
+        }
+        return c;
+    }
+}

@@ -1,0 +1,43 @@
+using Content;
+using Platform;
+
+namespace Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var cl = CommandLine.Parse(args);
+        if (cl.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (cl.Error is not null)
+        {
+            Console.Error.WriteLine(cl.Error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        var options = new EngineOptions { Seed = cl.Seed, DataDirectory = cl.DataDir };
+        if (cl.Headless) return RunHeadless(cl, options);
+        return DesktopHost.Run(cl, options);
+    }
+
+    private static int RunHeadless(CommandLine cl, EngineOptions options)
+    {
+        using var host = new HeadlessHost(options);
+        var hooks = GameContent.Install(host.Engine);
+        int first = cl.Scene is null ? 0 : host.Engine.Scenes.BuildIndexOf(cl.Scene);
+        if (first < 0)
+        {
+            Log.Error($"no scene named \"{cl.Scene}\"");
+            return 2;
+        }
+        host.Boot(hooks, first);
+        int frames = cl.Frames ?? 600;
+        host.RunFrames(frames);
+        Console.WriteLine($"{{\"event\":\"summary\",\"frames\":{host.FramesRun}}}");
+        return 0;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Platform;
+
+/// <summary>
+/// A component with an enabled flag and the lifecycle calls Awake, OnEnable, Start, Update, LateUpdate,
+/// OnDisable and OnDestroy. Each call is guarded: an exception is logged and the frame goes on.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private static readonly Dictionary<Type, (bool update, bool late)> s_overrides = new();
+
+    private bool _enabled = true;
+    internal bool started;
+    internal bool enabledCalled;
+    internal bool registeredUpdate;
+    internal readonly List<Coroutine> coroutines = new();
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (!awoken || owner is null || !owner.ActiveInHierarchy || destroyed) return;
+            if (value) CallEnable(); else CallDisable();
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && owner is not null && owner.ActiveInHierarchy && awoken && !destroyed;
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    internal static (bool update, bool late) OverridesOf(Type t)
+    {
+        lock (s_overrides)
+        {
+            if (s_overrides.TryGetValue(t, out var v)) return v;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            bool u = t.GetMethod(nameof(Update), flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+            bool l = t.GetMethod(nameof(LateUpdate), flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+            v = (u, l);
+            s_overrides[t] = v;
+            return v;
+        }
+    }
+
+    internal override void InvokeAwake()
+    {
+        if (awoken) return;
+        awoken = true;
+        Engine.Current.World.Register(this);
+        Guard.Run(this, Awake, "Awake");
+    }
+
+    internal override void OnOwnerActivated()
+    {
+        if (!awoken) InvokeAwake();
+        if (destroyed || owner is null || !owner.ActiveInHierarchy) return;
+        if (_enabled) CallEnable();
+    }
+
+    internal override void OnOwnerDeactivated()
+    {
+        if (_enabled && enabledCalled) CallDisable();
+        StopAllCoroutines();
+    }
+
+    private void CallEnable()
+    {
+        if (enabledCalled) return;
+        enabledCalled = true;
+        if (!started) Engine.Current.World.QueueStart(this);
+        Guard.Run(this, OnEnable, "OnEnable");
+    }
+
+    private void CallDisable()
+    {
+        if (!enabledCalled) return;
+        enabledCalled = false;
+        Guard.Run(this, OnDisable, "OnDisable");
+    }
+
+    internal void RunStart()
+    {
+        started = true;
+        Guard.Run(this, Start, "Start");
+    }
+
+    // Written out rather than through Guard.Run: a method-group delegate would allocate every frame.
+    internal void RunUpdate()
+    {
+        try { Update(); }
+        catch (Exception ex) { Log.Exception(ex, $"Update of {GetType().Name} on '{Guard.SafeName(this)}'"); }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try { LateUpdate(); }
+        catch (Exception ex) { Log.Exception(ex, $"LateUpdate of {GetType().Name} on '{Guard.SafeName(this)}'"); }
+    }
+
+    internal override void InvokeDestroy()
+    {
+        if (enabledCalled) CallDisable();
+        StopAllCoroutines();
+        if (awoken) Guard.Run(this, OnDestroy, "OnDestroy");
+    }
+
+    // ---- step sequences ----
+
+    /// <summary>
+    /// Starts a step sequence on this component. It runs at once up to its first yield, then resumes after
+    /// Update each frame. It stops when the object is deactivated or destroyed.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var co = new Coroutine(this, routine);
+        if (owner is null || !owner.ActiveInHierarchy || destroyed)
+        {
+            Log.Warning($"Coroutine couldn't be started because the game object '{Name}' is inactive");
+            co.Finish();
+            return co;
+        }
+        coroutines.Add(co);
+        Engine.Current.Coroutines.Add(co);
+        co.Step();
+        return co;
+    }
+
+    public void StopCoroutine(Coroutine? co)
+    {
+        if (co is null || co.Owner != this) return;
+        co.Finish();
+    }
+
+    public void StopAllCoroutines()
+    {
+        for (int i = coroutines.Count - 1; i >= 0; i--) coroutines[i].Finish();
+        coroutines.Clear();
+    }
+}

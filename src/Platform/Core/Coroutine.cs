@@ -1,0 +1,100 @@
+using System.Collections;
+
+namespace Platform;
+
+/// <summary>
+/// A running step sequence. Yield null to resume next frame, a <see cref="CustomYieldInstruction"/>
+/// to resume when it stops waiting, <see cref="WaitForSeconds"/> / <see cref="WaitForSecondsRealtime"/>,
+/// another sequence's <see cref="Coroutine"/> handle to wait for it, or a nested iterator to run it inline.
+/// </summary>
+public sealed class Coroutine
+{
+    private readonly Stack<IEnumerator> _stack = new(2);
+    private object? _wait;
+    private double _resumeAt;
+    private bool _realtime;
+    internal int lastStepFrame = -1;
+
+    internal Coroutine(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Push(routine);
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsDone { get; private set; }
+
+    internal void Finish()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        _stack.Clear();
+        _wait = null;
+    }
+
+    internal bool ReadyToResume(Engine engine)
+    {
+        switch (_wait)
+        {
+            case null:
+                return true;
+            case CustomYieldInstruction cy:
+                return !cy.KeepWaiting;
+            case Coroutine other:
+                return other.IsDone;
+            case TimedWait:
+                return (_realtime ? engine.Time.RealtimeSinceStartupAsDouble : engine.Time.TimeAsDouble) >= _resumeAt;
+            default:
+                return true;
+        }
+    }
+
+    /// <summary>Advances to the next yield. Exceptions end this sequence and are logged.</summary>
+    internal void Step()
+    {
+        if (IsDone) return;
+        var engine = Engine.Current;
+        lastStepFrame = engine.Time.FrameCount;
+        _wait = null;
+        int guard = 0;
+        while (_stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"step sequence of {Owner.GetType().Name} on '{Guard.SafeName(Owner)}'");
+                Finish();
+                Owner.coroutines.Remove(this);
+                return;
+            }
+            if (IsDone) return; // stopped from inside
+            if (!moved)
+            {
+                _stack.Pop();
+                continue;
+            }
+            var y = top.Current;
+            if (y is IEnumerator nested && y is not CustomYieldInstruction)
+            {
+                if (++guard > 1000) { Log.Error("step sequence nests too deeply"); Finish(); return; }
+                _stack.Push(nested);
+                continue;
+            }
+            if (y is TimedWait tw)
+            {
+                _realtime = tw.Realtime;
+                _resumeAt = (_realtime ? engine.Time.RealtimeSinceStartupAsDouble : engine.Time.TimeAsDouble) + tw.Seconds;
+            }
+            _wait = y;
+            return;
+        }
+        Finish();
+        Owner.coroutines.Remove(this);
+    }
+}

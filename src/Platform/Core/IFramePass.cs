@@ -1,0 +1,6 @@
+namespace Platform;
+
+public interface IFramePass
+{
+    void Run(FramePhase phase);
+}

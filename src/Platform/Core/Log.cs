@@ -1,0 +1,16 @@
+namespace Platform;
+
+/// <summary>The platform log: standard error and a log file in the data folder. Tests read <see cref="Logger.Lines"/>.</summary>
+public static class Log
+{
+    public static void Info(string message) => Current?.Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Current?.Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Current?.Write(LogLevel.Error, message);
+
+    public static void Exception(Exception ex, string context) =>
+        Current?.Write(LogLevel.Error, $"{context}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+
+    private static Logger? Current => Engine.CurrentOrNull?.Logger ?? Logger.Fallback;
+}

@@ -1,0 +1,66 @@
+namespace Platform;
+
+/// <summary>Writes log lines to standard error (when asked) and to a log file, and keeps the recent ones for tests.</summary>
+public sealed class Logger : IDisposable
+{
+    private readonly List<string> _lines = new();
+    private StreamWriter? _file;
+
+    internal static Logger Fallback { get; } = new(echoToStderr: true, filePath: null);
+
+    public Logger(bool echoToStderr, string? filePath)
+    {
+        EchoToStderr = echoToStderr;
+        if (filePath is not null)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+                _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"[log] cannot open log file {filePath}: {ex.Message}");
+            }
+        }
+    }
+
+    public bool EchoToStderr { get; set; }
+
+    public LogLevel MinimumEcho { get; set; } = LogLevel.Info;
+
+    /// <summary>Every line written so far (capped), oldest first.</summary>
+    public IReadOnlyList<string> Lines => _lines;
+
+    public void Clear() => _lines.Clear();
+
+    public int CountContaining(string text)
+    {
+        int n = 0;
+        foreach (var l in _lines) if (l.Contains(text, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    internal void Write(LogLevel level, string message)
+    {
+        string line = level switch
+        {
+            LogLevel.Warning => "[warn] " + message,
+            LogLevel.Error => "[error] " + message,
+            _ => "[info] " + message,
+        };
+        lock (_lines)
+        {
+            if (_lines.Count > 5000) _lines.RemoveRange(0, 1000);
+            _lines.Add(line);
+        }
+        if (EchoToStderr && level >= MinimumEcho) Console.Error.WriteLine(line);
+        try { _file?.WriteLine(line); } catch (IOException) { _file = null; }
+    }
+
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+}

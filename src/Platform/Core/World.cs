@@ -1,0 +1,236 @@
+namespace Platform;
+
+/// <summary>
+/// The live object tree of one engine: root objects, the behaviours that get frame calls, pending
+/// starts and the end-of-frame destruction queue. Frame iteration runs over stable copies so that
+/// components may be added or destroyed from inside any callback.
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<Behaviour> _updaters = new();
+    private readonly List<Behaviour> _lateUpdaters = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<(EngineObject obj, float at)> _delayedDestroy = new();
+    private Behaviour[] _scratch = new Behaviour[64];
+    private readonly Engine _engine;
+
+    internal World(Engine engine) => _engine = engine;
+
+    public int RootCount => _roots.Count;
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    internal void AddRoot(GameObject go) => _roots.Add(go);
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
+    internal void Register(Behaviour b)
+    {
+        if (b.registeredUpdate) return;
+        b.registeredUpdate = true;
+        var (u, l) = Behaviour.OverridesOf(b.GetType());
+        if (u) _updaters.Add(b);
+        if (l) _lateUpdaters.Add(b);
+    }
+
+    internal void QueueStart(Behaviour b) => _pendingStart.Add(b);
+
+    internal void QueueDestroy(EngineObject obj) => _destroyQueue.Add(obj);
+
+    internal void QueueDelayedDestroy(EngineObject obj, float delay) => _delayedDestroy.Add((obj, _engine.Time.Time + delay));
+
+    /// <summary>Calls Awake/OnEnable or OnDisable down the subtree whose activeInHierarchy changes.</summary>
+    internal void PropagateActive(GameObject go, bool active)
+    {
+        if (go.activeInHierarchy == active || go.inspection) return;
+        go.activeInHierarchy = active;
+        // Copy: a callback may add components.
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            if (active) c.OnOwnerActivated(); else c.OnOwnerDeactivated();
+            if (go.activeInHierarchy != active) return; // a callback flipped it back
+        }
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveSelf) PropagateActive(child, active);
+        }
+    }
+
+    internal void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        int n = Snapshot(_pendingStart);
+        _pendingStart.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var b = _scratch[i];
+            _scratch[i] = null!;
+            if (b.destroyed || b.started) continue;
+            if (!b.IsActiveAndEnabled) continue; // queued again by its next OnEnable
+            b.RunStart();
+        }
+    }
+
+    internal void RunUpdates()
+    {
+        int n = Snapshot(_updaters);
+        for (int i = 0; i < n; i++)
+        {
+            var b = _scratch[i];
+            if (b.started && !b.destroyed && b.Enabled && b.owner!.activeInHierarchy) b.RunUpdate();
+        }
+        Array.Clear(_scratch, 0, n);
+    }
+
+    internal void RunLateUpdates()
+    {
+        int n = Snapshot(_lateUpdaters);
+        for (int i = 0; i < n; i++)
+        {
+            var b = _scratch[i];
+            if (b.started && !b.destroyed && b.Enabled && b.owner!.activeInHierarchy) b.RunLateUpdate();
+        }
+        Array.Clear(_scratch, 0, n);
+    }
+
+    private int Snapshot(List<Behaviour> list)
+    {
+        int n = list.Count;
+        if (_scratch.Length < n) _scratch = new Behaviour[Math.Max(n, _scratch.Length * 2)];
+        list.CopyTo(_scratch);
+        return n;
+    }
+
+    /// <summary>End-of-frame destruction; objects destroyed from inside OnDestroy go in the same pass.</summary>
+    internal void FlushDestroyed()
+    {
+        if (_delayedDestroy.Count > 0)
+        {
+            float now = _engine.Time.Time;
+            for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                if (_delayedDestroy[i].at <= now)
+                {
+                    EngineObject.Destroy(_delayedDestroy[i].obj);
+                    _delayedDestroy.RemoveAt(i);
+                }
+            }
+        }
+        int guard = 0;
+        while (_destroyQueue.Count > 0 && guard++ < 16)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                if (obj.destroyed) continue;
+                if (obj is GameObject go) DestroyGameObject(go, detach: true);
+                else if (obj is Component c) DestroyComponent(c);
+            }
+        }
+    }
+
+    internal void DestroyImmediate(GameObject go) => DestroyGameObject(go, detach: true);
+
+    private void DestroyGameObject(GameObject go, bool detach)
+    {
+        if (go.destroyed) return;
+        // Children first, as each hierarchy goes down as one piece.
+        var children = go.Transform.children;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyGameObject(children[i].GameObject, detach: false);
+        var comps = go.components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            if (c is not Transform) c.InvokeDestroy();
+        }
+        for (int i = comps.Count - 1; i >= 0; i--) MarkDestroyed(comps[i]);
+        go.activeInHierarchy = false;
+        go.destroyed = true;
+        if (detach)
+        {
+            var parent = go.Transform.Parent;
+            if (parent is null) _roots.Remove(go); else parent.children.Remove(go.Transform);
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c is Transform) { if (c.owner is not null) DestroyGameObject(c.owner, true); return; }
+        c.InvokeDestroy();
+        MarkDestroyed(c);
+        c.owner?.components.Remove(c);
+    }
+
+    private void MarkDestroyed(Component c)
+    {
+        c.destroyed = true;
+        if (c is Behaviour b && b.registeredUpdate)
+        {
+            b.registeredUpdate = false;
+            _updaters.Remove(b);
+            _lateUpdaters.Remove(b);
+        }
+    }
+
+    /// <summary>Destroys every root object that is not marked to survive scene loads.</summary>
+    internal void DestroySceneObjects()
+    {
+        var roots = _roots.ToArray();
+        foreach (var r in roots)
+        {
+            if (!r.dontDestroyOnLoad && !r.inspection && !r.destroyed) DestroyGameObject(r, detach: true);
+        }
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var r in _roots)
+        {
+            if (!r.activeInHierarchy) continue;
+            if (r.Name == name) return r;
+            var t = FindActive(r.Transform, name);
+            if (t is not null) return t;
+        }
+        return null;
+    }
+
+    private static GameObject? FindActive(Transform t, string name)
+    {
+        foreach (var c in t.children)
+        {
+            if (!c.GameObject.activeInHierarchy) continue;
+            if (c.GameObject.Name == name) return c.GameObject;
+            var f = FindActive(c, name);
+            if (f is not null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>All live components of a type in active objects, in tree order.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var r in _roots)
+        {
+            if (r.inspection || r.destroyed) continue;
+            r.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list.Count > 0 ? list[0] : null;
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Platform;
+
+/// <summary>
+/// Touches and keys as the host reports them. Hosts queue raw events any time; the frame loop turns
+/// them into this frame's touch list with phases at the start of the frame.
+/// </summary>
+public sealed class InputService
+{
+    private readonly struct RawPointer(int id, Vector2 pos, int kind)
+    {
+        public readonly int Id = id;
+        public readonly Vector2 Pos = pos;
+        public readonly int Kind = kind; // 0 down, 1 move, 2 up
+    }
+
+    private readonly List<RawPointer> _raw = new();
+    private readonly List<KeyCode> _rawKeysDown = new();
+    private readonly List<KeyCode> _rawKeysUp = new();
+    private readonly Touch[] _touches = new Touch[10];
+    private readonly bool[] _down = new bool[10];
+    private readonly Vector2[] _pos = new Vector2[10];
+    private int _touchCount;
+    private readonly HashSet<KeyCode> _keysDownThisFrame = new();
+    private readonly HashSet<KeyCode> _keysUpThisFrame = new();
+    private readonly HashSet<KeyCode> _keysHeld = new();
+    private readonly Engine _engine;
+
+    internal InputService(Engine engine) => _engine = engine;
+
+    public int TouchCount => _touchCount;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    public Vector2 MousePosition => _pos[0];
+
+    /// <summary>True when touch 0 (the mouse) went down this frame.</summary>
+    public bool PointerBeganThisFrame { get; private set; }
+
+    public bool PointerEndedThisFrame { get; private set; }
+
+    public bool PointerHeld => _down[0];
+
+    public bool GetKeyDown(KeyCode key) => _keysDownThisFrame.Contains(key);
+
+    public bool GetKeyUp(KeyCode key) => _keysUpThisFrame.Contains(key);
+
+    public bool GetKey(KeyCode key) => _keysHeld.Contains(key);
+
+    /// <summary>The back key (Escape) went down this frame.</summary>
+    public bool BackPressed => GetKeyDown(KeyCode.Escape);
+
+    // ---- host side ----
+
+    public void PointerDown(int id, Vector2 screenPos) => _raw.Add(new RawPointer(id, screenPos, 0));
+
+    public void PointerMove(int id, Vector2 screenPos) => _raw.Add(new RawPointer(id, screenPos, 1));
+
+    public void PointerUp(int id, Vector2 screenPos) => _raw.Add(new RawPointer(id, screenPos, 2));
+
+    public void KeyDown(KeyCode key) => _rawKeysDown.Add(key);
+
+    public void KeyUp(KeyCode key) => _rawKeysUp.Add(key);
+
+    /// <summary>
+    /// Builds this frame's touch list. A press and its release in the same frame still show as
+    /// Began this frame; the release is kept for the next frame so the press is never lost.
+    /// </summary>
+    internal void BeginFrame()
+    {
+        _keysDownThisFrame.Clear();
+        _keysUpThisFrame.Clear();
+        foreach (var k in _rawKeysDown) { _keysDownThisFrame.Add(k); _keysHeld.Add(k); }
+        foreach (var k in _rawKeysUp) { _keysUpThisFrame.Add(k); _keysHeld.Remove(k); }
+        _rawKeysDown.Clear();
+        _rawKeysUp.Clear();
+
+        Span<TouchPhase> phase = stackalloc TouchPhase[10];
+        Span<bool> touched = stackalloc bool[10];
+        Span<Vector2> start = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++) { start[i] = _pos[i]; phase[i] = _down[i] ? TouchPhase.Stationary : TouchPhase.Ended; touched[i] = _down[i]; }
+
+        int consumed = 0;
+        for (; consumed < _raw.Count; consumed++)
+        {
+            var e = _raw[consumed];
+            if ((uint)e.Id >= 10) continue;
+            int id = e.Id;
+            if (e.Kind == 0)
+            {
+                if (touched[id] && phase[id] == TouchPhase.Ended) break; // released earlier this frame: press next frame
+                _down[id] = true;
+                _pos[id] = e.Pos;
+                start[id] = e.Pos;
+                phase[id] = TouchPhase.Began;
+                touched[id] = true;
+            }
+            else if (e.Kind == 1)
+            {
+                _pos[id] = e.Pos;
+                if (_down[id] && phase[id] != TouchPhase.Began) phase[id] = TouchPhase.Moved;
+            }
+            else
+            {
+                if (!_down[id]) continue;
+                if (phase[id] == TouchPhase.Began)
+                {
+                    // Keep the release for next frame so this frame still reports the press.
+                    _pos[id] = e.Pos;
+                    break;
+                }
+                _down[id] = false;
+                _pos[id] = e.Pos;
+                phase[id] = TouchPhase.Ended;
+            }
+        }
+        _raw.RemoveRange(0, consumed);
+
+        _touchCount = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            if (!touched[i]) continue;
+            _touches[_touchCount++] = new Touch { FingerId = i, Position = _pos[i], DeltaPosition = _pos[i] - start[i], Phase = phase[i] };
+        }
+        PointerBeganThisFrame = touched[0] && phase[0] == TouchPhase.Began;
+        PointerEndedThisFrame = touched[0] && phase[0] == TouchPhase.Ended;
+        _ = _engine;
+    }
+}
