@@ -9,7 +9,8 @@ public static class GameContent
     public static IReadOnlyList<Action> Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ContentTemplates.Register(engine);
         engine.Scenes.Register("Boot", BootScene.Build);
-        return Array.Empty<Action>();
+        return new Action[] { Plenvo.Initialize };
     }
 }

@@ -1,0 +1,12 @@
+using Platform;
+
+namespace Content;
+
+/// <summary>Registers every template of the game under its resource path.</summary>
+internal static class ContentTemplates
+{
+    public static void Register(Engine engine)
+    {
+        HubTemplate.Register(engine);
+    }
+}

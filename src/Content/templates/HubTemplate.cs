@@ -1,0 +1,30 @@
+using Platform;
+using PlenvoNamespace;
+
+namespace Content;
+
+/// <summary>The module hub: a root carrying the Plenvo component, with one child object per module.</summary>
+internal static class HubTemplate
+{
+    public static void Register(Engine engine) => engine.Resources.Register(Plenvo.TEMPLATE_PATH, Build);
+
+    private static GameObject Build()
+    {
+        var root = new GameObject("Plenvo");
+        var hub = root.AddComponent<Plenvo>();
+        // The UI module comes first: modules the hub creates at start-up are placed beside it.
+        hub.uiModule = AddModule<UIModule>(root, "UI");
+        hub.animationModule = AddModule<AnimationModule>(root, "Animation");
+        hub.audioModule = AddModule<AudioModule>(root, "Audio");
+        hub.galleryModule = AddModule<GalleryModule>(root, "Gallery");
+        hub.shopModule = AddModule<ShopModule>(root, "Shop");
+        return root;
+    }
+
+    private static T AddModule<T>(GameObject root, string name) where T : Component, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(root.Transform, false);
+        return go.AddComponent<T>();
+    }
+}

@@ -1,0 +1,101 @@
+using Platform;
+using PlenvoNamespace;
+
+/// <summary>
+/// The module hub: created once before the first scene, never destroyed. It registers as the first
+/// singleton and publishes its modules through static properties, so any code reaches a module without
+/// searching the scene.
+/// </summary>
+public sealed class Plenvo : SingletonBehaviour<Plenvo>
+{
+    public const string VERSION_PREFS = "PrefsVersion";
+    public const int PREFS_VERSION = 1;
+
+    /// <summary>Resource path of the hub's template.</summary>
+    public const string TEMPLATE_PATH = "Plenvo";
+
+    // Set in the hub's template. The UI module must be there: created modules are placed beside it.
+    public AnimationModule? animationModule;
+    public AudioModule? audioModule;
+    public GalleryModule? galleryModule;
+    public ShopModule? shopModule;
+    public UIModule? uiModule;
+
+    public static AnimationModule? Animation { get; private set; }
+    public static AudioModule? Audio { get; private set; }
+    public static GalleryModule? Gallery { get; private set; }
+    public static ShopModule? Shop { get; private set; }
+    public static UIModule? UI { get; private set; }
+
+    /// <summary>Start-up hook, run once before the first scene loads: builds the hub from its template.</summary>
+    public static void Initialize()
+    {
+        if (Instance != null)
+        {
+            Log.Warning("Plenvo.Initialize: the hub already exists");
+            return;
+        }
+        var template = Engine.Current.Resources.LoadTemplate(TEMPLATE_PATH);
+        if (template is null)
+        {
+            Log.Error($"Plenvo.Initialize: no hub template at \"{TEMPLATE_PATH}\"; the game runs without its modules");
+            return;
+        }
+        var hub = Instantiate(template);
+        DontDestroyOnLoad(hub);
+    }
+
+    protected override void OnSingletonAwake()
+    {
+        // A second hub is removed at the end of the frame; letting it publish would point every module
+        // property at modules that are about to be orphaned.
+        if (!IsRegisteredInstance) return;
+        PublishModules();
+    }
+
+    private void PublishModules()
+    {
+        Animation = animationModule;
+        Audio = audioModule;
+        Gallery = galleryModule;
+        Shop = shopModule;
+        UI = uiModule;
+    }
+
+    public override void OnLevelClosed()
+    {
+        // Jobs of the closing scene must not outlive it; those whose target survives jump to their end.
+        var animation = Animation;
+        if (animation != null) animation.Clear(false);
+    }
+
+    /// <summary>
+    /// A geometric price: basePrice multiplied level times by incrementAmount, truncated toward zero.
+    /// The multiplication is repeated rather than raised to a power so rounding matches the game's
+    /// balance tables. A product beyond the 64-bit range clamps to its end.
+    /// </summary>
+    public static long CalculatePrice(long basePrice, int level, double incrementAmount)
+    {
+        double p = basePrice;
+        for (int i = 0; i < level; i++)
+        {
+            p *= incrementAmount;
+            // Nothing changes once the product is stuck; a huge level would otherwise spin for seconds.
+            if (p == 0d || double.IsInfinity(p) || double.IsNaN(p) || incrementAmount == 1d) break;
+        }
+        if (double.IsNaN(p)) return 0;
+        // (double)long.MaxValue is 2^63, one past the largest long.
+        if (p >= 9223372036854775808d) return long.MaxValue;
+        if (p <= -9223372036854775808d) return long.MinValue;
+        return (long)p;
+    }
+
+    internal static void ResetModules()
+    {
+        Animation = null;
+        Audio = null;
+        Gallery = null;
+        Shop = null;
+        UI = null;
+    }
+}
