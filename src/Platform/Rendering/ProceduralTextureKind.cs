@@ -1,0 +1,3 @@
+namespace Platform.Rendering;
+
+internal enum ProceduralTextureKind { Gradient, Checker, Stripes, SoftDot, Noise, RoundedRect }
