@@ -141,6 +141,7 @@ public abstract class Behaviour : Component
     {
         if (co is null || co.Owner != this) return;
         co.Finish();
+        coroutines.Remove(co);
     }
 
     public void StopAllCoroutines()

@@ -11,6 +11,7 @@ public sealed class Coroutine
 {
     private readonly Stack<IEnumerator> _stack = new(2);
     private object? _wait;
+    private Coroutine? _waiter;
     private double _resumeAt;
     private bool _realtime;
     internal int lastStepFrame = -1;
@@ -44,7 +45,7 @@ public sealed class Coroutine
             case Coroutine other:
                 return other.IsDone;
             case TimedWait:
-                return (_realtime ? engine.Time.RealtimeSinceStartupAsDouble : engine.Time.TimeAsDouble) >= _resumeAt;
+                return (_realtime ? engine.Time.RealtimeSinceStartupAsDouble : engine.Time.TimeAsDouble) + TimeService.Slack >= _resumeAt;
             default:
                 return true;
         }
@@ -69,8 +70,7 @@ public sealed class Coroutine
             catch (Exception ex)
             {
                 Log.Exception(ex, $"step sequence of {Owner.GetType().Name} on '{Guard.SafeName(Owner)}'");
-                Finish();
-                Owner.coroutines.Remove(this);
+                Complete();
                 return;
             }
             if (IsDone) return; // stopped from inside
@@ -91,10 +91,26 @@ public sealed class Coroutine
                 _realtime = tw.Realtime;
                 _resumeAt = (_realtime ? engine.Time.RealtimeSinceStartupAsDouble : engine.Time.TimeAsDouble) + tw.Seconds;
             }
+            else if (y is Coroutine other && !other.IsDone && other._waiter is null)
+            {
+                other._waiter = this;
+            }
             _wait = y;
             return;
         }
+        Complete();
+    }
+
+    /// <summary>
+    /// The sequence ran to its end (or failed). A sequence waiting on it goes on in the same frame, as if
+    /// the inner one had been part of it; other waiters see it done on their next poll.
+    /// </summary>
+    private void Complete()
+    {
         Finish();
         Owner.coroutines.Remove(this);
+        var waiter = _waiter;
+        _waiter = null;
+        if (waiter is not null && !waiter.IsDone && ReferenceEquals(waiter._wait, this)) waiter.Step();
     }
 }

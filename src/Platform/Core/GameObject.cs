@@ -25,6 +25,7 @@ public sealed class GameObject : EngineObject
         sceneHandle = engine.Scenes.ActiveSceneHandle;
         activeInHierarchy = !building && !inspection;
         engine.World.AddRoot(this);
+        if (building) engine.Resources.NoteBuilt(this);
     }
 
     public GameObject(string name, params Type[] componentTypes) : this(name)
@@ -52,9 +53,25 @@ public sealed class GameObject : EngineObject
     {
         if (_activeSelf == value || destroyed) return;
         _activeSelf = value;
-        bool parentActive = Transform.Parent is null ? !building && !inspection : Transform.Parent.GameObject.activeInHierarchy;
-        Engine.Current.World.PropagateActive(this, parentActive && value);
+        Engine.Current.World.PropagateActive(this, ParentActive && value);
     }
+
+    /// <summary>Whether the object would be active in the hierarchy if it were active itself.</summary>
+    internal bool ParentActive
+    {
+        get
+        {
+            if (building || inspection) return false;
+            var parent = Transform.Parent;
+            return parent is null || parent.GameObject.activeInHierarchy;
+        }
+    }
+
+    /// <summary>
+    /// Active for searches: active in the hierarchy, or, while a template or scene is still being built
+    /// (and for inspection copies), active by its own flag, since nothing of such a tree is active yet.
+    /// </summary>
+    internal bool IsActiveForQuery => activeInHierarchy || ((building || inspection) && _activeSelf);
 
     public T AddComponent<T>() where T : Component, new()
     {
@@ -111,7 +128,7 @@ public sealed class GameObject : EngineObject
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy && !inspection) return null;
+        if (!includeInactive && !IsActiveForQuery) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
         var children = Transform.children;
@@ -127,7 +144,7 @@ public sealed class GameObject : EngineObject
 
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy && !inspection) return;
+        if (!includeInactive && !IsActiveForQuery) return;
         GetComponents(results);
         var children = Transform.children;
         for (int i = 0; i < children.Count; i++)

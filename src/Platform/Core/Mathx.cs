@@ -25,9 +25,13 @@ public static class Mathx
         var f = Vector3.Transform(Vector3.UnitZ, q);
         var u = Vector3.Transform(Vector3.UnitY, q);
         var r = Vector3.Transform(Vector3.UnitX, q);
-        float x = MathF.Asin(Math.Clamp(-f.Y, -1f, 1f));
+        // Pitch from atan2 rather than asin: asin loses most of its precision near +-90 degrees.
+        float cosX = MathF.Sqrt(f.X * f.X + f.Z * f.Z);
+        float x = MathF.Atan2(-f.Y, cosX);
         float y, z;
-        if (MathF.Abs(f.Y) < 0.9999f)
+        // Below this the yaw and roll read from nearly vertical vectors are noise; folding the roll into
+        // the yaw then costs less than the noise would (both stay under a hundredth of a degree).
+        if (cosX > 2.5e-4f)
         {
             y = MathF.Atan2(f.X, f.Z);
             z = MathF.Atan2(r.Y, u.Y);
@@ -78,10 +82,14 @@ public static class Mathx
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
+    /// <summary>The angle in degrees of the rotation taking <paramref name="a"/> to <paramref name="b"/>.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        float d = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return 2f * MathF.Acos(d) * Rad2Deg;
+        // From the half-angle's sine and cosine: acos of a dot product near 1 cannot tell apart angles
+        // below about 0.05 degrees in single precision.
+        var d = Quaternion.Normalize(Quaternion.Conjugate(a) * b);
+        float sin = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+        return 2f * MathF.Atan2(sin, MathF.Abs(d.W)) * Rad2Deg;
     }
 
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)

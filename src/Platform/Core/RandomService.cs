@@ -17,12 +17,15 @@ public sealed class RandomService
     /// <summary>A whole number in [min, max); returns min when max &lt;= min.</summary>
     public int Range(int min, int max) => max <= min ? min : _rng.Next(min, max);
 
+    // Reals are drawn on a grid of 2^20 equal steps with both ends on it: far finer than any game range
+    // needs, yet coarse enough that min and max themselves come up (about once per million draws each).
+    private const int RealSteps = 1 << 20;
+
     /// <summary>A real number in [min, max], both ends included.</summary>
     public float Range(float min, float max)
     {
-        // NextDouble is [0, 1); stretch by one ulp-ish step so max itself is reachable.
-        double u = _rng.NextInt64(0, (1L << 24) + 1) / (double)(1L << 24);
-        return (float)(min + (max - min) * u);
+        double u = _rng.Next(0, RealSteps + 1) / (double)RealSteps;
+        return (float)(min + ((double)max - min) * u);
     }
 
     public float Value => Range(0f, 1f);

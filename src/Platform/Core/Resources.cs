@@ -9,6 +9,7 @@ public sealed class Resources
     private readonly Engine _engine;
     private int _building;
     private int _buildingInspection;
+    private List<GameObject> _built = new();
 
     internal Resources(Engine engine) => _engine = engine;
 
@@ -49,9 +50,10 @@ public sealed class Resources
 
     public GameObject InspectionCopyOf(Template t)
     {
+        ArgumentNullException.ThrowIfNull(t);
         if (t.inspectionCopy is not null && t.inspectionEngine == _engine) return t.inspectionCopy;
-        _building++;
         _buildingInspection++;
+        BeginBuild();
         GameObject root;
         try
         {
@@ -59,8 +61,8 @@ public sealed class Resources
         }
         finally
         {
-            _building--;
             _buildingInspection--;
+            EndBuild();
         }
         _engine.World.RemoveRoot(root);
         root.dontDestroyOnLoad = true;
@@ -73,43 +75,55 @@ public sealed class Resources
     public GameObject Instantiate(Template template, Transform? parent, bool worldPositionStays, Vector3? position = null, Quaternion? rotation = null)
     {
         ArgumentNullException.ThrowIfNull(template);
-        _building++;
+        BeginBuild();
         GameObject root;
         try
         {
             root = template.Build();
+            TemplateLink.Tag(root, template);
+            // Placed and parented before the tree wakes, so Awake sees the final placement.
+            if (parent is not null) root.Transform.SetParent(parent, worldPositionStays);
+            if (position.HasValue) root.Transform.Position = position.Value;
+            if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
         }
         finally
         {
-            _building--;
+            EndBuild();
         }
-        TemplateLink.Tag(root, template);
-        // Place and parent before activation so Awake sees the final placement.
-        if (parent is not null)
-        {
-            root.Transform.SetParent(parent, worldPositionStays);
-        }
-        if (position.HasValue) root.Transform.Position = position.Value;
-        if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
-        if (!IsBuilding) Activate(root, parent);
         return root;
     }
 
-    /// <summary>Wakes a freshly built tree: every object leaves build mode, then the active ones awake.</summary>
-    private void Activate(GameObject root, Transform? parent)
+    /// <summary>
+    /// Starts building: objects created until the matching <see cref="EndBuild"/> stay asleep. Builds nest
+    /// (a factory may instantiate other templates); the outermost end wakes everything built inside it.
+    /// </summary>
+    internal void BeginBuild() => _building++;
+
+    internal void EndBuild()
     {
-        ClearBuilding(root.Transform);
-        bool parentActive = parent is null || parent.GameObject.activeInHierarchy;
-        root.activeInHierarchy = false;
-        if (parentActive && root.ActiveSelf) _engine.World.PropagateActive(root, true);
+        if (--_building > 0 || _built.Count == 0) return;
+        // A fresh list per wake: Awake may instantiate more templates, which run a build of their own.
+        var built = _built;
+        _built = new List<GameObject>();
+        var tops = new List<GameObject>();
+        for (int i = 0; i < built.Count; i++)
+        {
+            var go = built[i];
+            if (go.inspection || go.destroyed) continue;
+            var parent = go.Transform.Parent;
+            if (parent is null || !parent.GameObject.building || parent.GameObject.inspection) tops.Add(go);
+        }
+        for (int i = 0; i < built.Count; i++)
+        {
+            var go = built[i];
+            if (go.inspection) continue;
+            go.building = false;
+            go.activeInHierarchy = false;
+        }
+        _engine.World.ActivateTrees(tops);
     }
 
-    private static void ClearBuilding(Transform t)
-    {
-        t.GameObject.building = false;
-        t.GameObject.activeInHierarchy = false;
-        for (int i = 0; i < t.children.Count; i++) ClearBuilding(t.children[i]);
-    }
+    internal void NoteBuilt(GameObject go) => _built.Add(go);
 
     public T InstantiateComponent<T>(T templateComponent, Transform? parent, Vector3? position, Quaternion? rotation) where T : Component
     {

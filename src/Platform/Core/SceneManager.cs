@@ -89,6 +89,8 @@ public sealed class SceneManager
         var previous = _active;
         _engine.World.DestroySceneObjects();
         _active = new Scene(def.Name, _buildList.IndexOf(def), _nextHandle++);
+        // The whole scene is built asleep and wakes at once, so an Awake finds every object of its scene.
+        _engine.Resources.BeginBuild();
         try
         {
             def.Build();
@@ -96,6 +98,10 @@ public sealed class SceneManager
         catch (Exception ex)
         {
             Log.Exception(ex, $"building scene \"{def.Name}\"");
+        }
+        finally
+        {
+            _engine.Resources.EndBuild();
         }
         try
         {

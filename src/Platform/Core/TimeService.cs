@@ -3,6 +3,12 @@ namespace Platform;
 /// <summary>The engine's clocks: scaled game time, real time since start-up, time scale, frame count, fixed step.</summary>
 public sealed class TimeService
 {
+    /// <summary>
+    /// Tolerance of clock comparisons (timed waits, delayed destruction): frames of 1/60 s do not sum
+    /// exactly in binary, and without it a span of a whole number of frames would often end a frame late.
+    /// </summary>
+    internal const double Slack = 1e-6;
+
     /// <summary>Longest game-time step of one frame; a long stall does not teleport the game.</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 

@@ -9,15 +9,3 @@ public abstract class TimedWait
 
     internal abstract bool Realtime { get; }
 }
-
-/// <summary>Waits for a span of scaled game time.</summary>
-public sealed class WaitForSeconds(float seconds) : TimedWait(seconds)
-{
-    internal override bool Realtime => false;
-}
-
-/// <summary>Waits for a span of real time, regardless of the time scale.</summary>
-public sealed class WaitForSecondsRealtime(float seconds) : TimedWait(seconds)
-{
-    internal override bool Realtime => true;
-}

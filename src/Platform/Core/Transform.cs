@@ -172,9 +172,9 @@ public sealed class Transform : Component
             _localScale = new Vector3(SafeDiv(ws.X, ps.X), SafeDiv(ws.Y, ps.Y), SafeDiv(ws.Z, ps.Z));
         }
 
+        // A tree still being built stays asleep until the build ends, even under an active parent.
         var go = GameObject;
-        bool parentActive = parent is null ? !go.building && !go.inspection : parent.GameObject.activeInHierarchy;
-        bool shouldBe = parentActive && go.ActiveSelf;
+        bool shouldBe = go.ParentActive && go.ActiveSelf;
         if (shouldBe != go.activeInHierarchy) world.PropagateActive(go, shouldBe);
     }
 

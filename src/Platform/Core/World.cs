@@ -12,7 +12,7 @@ public sealed class World
     private readonly List<Behaviour> _lateUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<EngineObject> _destroyQueue = new();
-    private readonly List<(EngineObject obj, float at)> _delayedDestroy = new();
+    private readonly List<(EngineObject obj, double at)> _delayedDestroy = new();
     private Behaviour[] _scratch = new Behaviour[64];
     private readonly Engine _engine;
 
@@ -41,28 +41,78 @@ public sealed class World
 
     internal void QueueDestroy(EngineObject obj) => _destroyQueue.Add(obj);
 
-    internal void QueueDelayedDestroy(EngineObject obj, float delay) => _delayedDestroy.Add((obj, _engine.Time.Time + delay));
+    internal void QueueDelayedDestroy(EngineObject obj, float delay) => _delayedDestroy.Add((obj, _engine.Time.TimeAsDouble + delay));
 
-    /// <summary>Calls Awake/OnEnable or OnDisable down the subtree whose activeInHierarchy changes.</summary>
+    /// <summary>
+    /// Calls Awake/OnEnable or OnDisable down the subtree whose activeInHierarchy changes. Activation marks
+    /// the whole subtree active before the first callback, so an Awake can already find its children.
+    /// </summary>
     internal void PropagateActive(GameObject go, bool active)
     {
         if (go.activeInHierarchy == active || go.inspection) return;
-        go.activeInHierarchy = active;
-        // Copy: a callback may add components.
+        if (active)
+        {
+            MarkActive(go);
+            CallActivated(go);
+            return;
+        }
+        go.activeInHierarchy = false;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.destroyed) continue;
-            if (active) c.OnOwnerActivated(); else c.OnOwnerDeactivated();
-            if (go.activeInHierarchy != active) return; // a callback flipped it back
+            c.OnOwnerDeactivated();
+            if (go.activeInHierarchy) return; // a callback switched it back on, which did the rest
         }
         var children = go.Transform.children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
-            if (child.ActiveSelf) PropagateActive(child, active);
+            if (child.ActiveSelf) PropagateActive(child, false);
         }
+    }
+
+    /// <summary>Activates several freshly built trees at once: all are marked active before any awakes.</summary>
+    internal void ActivateTrees(List<GameObject> tops)
+    {
+        for (int i = 0; i < tops.Count; i++)
+        {
+            var go = tops[i];
+            if (!go.destroyed && !go.activeInHierarchy && go.ActiveSelf && go.ParentActive) MarkActive(go);
+        }
+        for (int i = 0; i < tops.Count; i++)
+        {
+            if (!tops[i].destroyed) CallActivated(tops[i]);
+        }
+    }
+
+    private static void MarkActive(GameObject go)
+    {
+        go.activeInHierarchy = true;
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveSelf && !child.activeInHierarchy && !child.building && !child.inspection) MarkActive(child);
+        }
+    }
+
+    // Re-checks activeInHierarchy before each object and component: a callback may deactivate a part of
+    // the tree that was marked active but not yet called, and that part must then get nothing.
+    private static void CallActivated(GameObject go)
+    {
+        if (!go.activeInHierarchy) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.destroyed) continue;
+            c.OnOwnerActivated();
+            if (!go.activeInHierarchy) return;
+        }
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++) CallActivated(children[i].GameObject);
     }
 
     internal void RunStarts()
@@ -115,7 +165,7 @@ public sealed class World
     {
         if (_delayedDestroy.Count > 0)
         {
-            float now = _engine.Time.Time;
+            double now = _engine.Time.TimeAsDouble + TimeService.Slack;
             for (int i = _delayedDestroy.Count - 1; i >= 0; i--)
             {
                 if (_delayedDestroy[i].at <= now)
@@ -197,7 +247,7 @@ public sealed class World
     {
         foreach (var r in _roots)
         {
-            if (!r.activeInHierarchy) continue;
+            if (!r.IsActiveForQuery) continue;
             if (r.Name == name) return r;
             var t = FindActive(r.Transform, name);
             if (t is not null) return t;
@@ -209,7 +259,7 @@ public sealed class World
     {
         foreach (var c in t.children)
         {
-            if (!c.GameObject.activeInHierarchy) continue;
+            if (!c.GameObject.IsActiveForQuery) continue;
             if (c.GameObject.Name == name) return c.GameObject;
             var f = FindActive(c, name);
             if (f is not null) return f;

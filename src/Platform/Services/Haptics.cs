@@ -50,5 +50,3 @@ public sealed class Haptics
         _ => 3f,
     };
 }
-
-public readonly record struct HapticPulse(HapticType Type, int Frame, float RealTime);

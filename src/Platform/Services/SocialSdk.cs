@@ -100,5 +100,3 @@ public sealed class SocialSdk : IDisposable
 
     public void Dispose() { }
 }
-
-public sealed record AppEvent(string Name, Dictionary<string, object> Parameters, float RealTime);

@@ -1,0 +1,3 @@
+namespace Platform;
+
+public sealed record AppEvent(string Name, Dictionary<string, object> Parameters, float RealTime);

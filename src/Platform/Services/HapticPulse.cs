@@ -1,0 +1,3 @@
+namespace Platform;
+
+public readonly record struct HapticPulse(HapticType Type, int Frame, float RealTime);
