@@ -290,7 +290,8 @@ public sealed class ParticleSystem : Behaviour
             _emitCarry -= n;
             if (n > 0) Emit(n);
         }
-        if (to >= duration)
+        // Frame steps summed in floats fall a hair short of round durations; treat that as the end.
+        if (to >= duration - 1e-4f)
         {
             if (Loop)
             {
