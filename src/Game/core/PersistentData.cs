@@ -24,6 +24,9 @@ public class PersistentData
 
     private static PersistentData? m_instance;
 
+    // The record outlives any one engine; a fresh engine must load its own.
+    static PersistentData() => PlenvoNamespace.GameStatics.RegisterReset(static () => m_instance = null);
+
     /// <summary>The current level's starting roster: indices into the opponent looks.</summary>
     public List<int> opponentsOriginal;
 

@@ -68,7 +68,7 @@ public static class NrbfRecordReader
             }
             catch (Exception ex) when (ex is InvalidOperationException or InvalidCastException or KeyNotFoundException or NotSupportedException)
             {
-                throw new SaveFormatException($"member {member.Name} is not a {member.Kind}: {ex.Message}", ex);
+                throw new SaveFormatException($"member {member.Name} is not of kind {member.Kind}: {ex.Message}", ex);
             }
         }
         return record;
@@ -77,6 +77,12 @@ public static class NrbfRecordReader
     private static void ReadMember(ClassRecord root, SaveMember member, SaveRecord record)
     {
         string name = member.Name;
+        // The decoder reads a null in a primitive's place as 0; for a field that cannot be null it is a wrong type.
+        if (member.Kind is not (SaveMemberKind.String or SaveMemberKind.ListOfInt32 or SaveMemberKind.ListOfString)
+            && root.GetRawValue(name) is null)
+        {
+            throw new SaveFormatException("it is null");
+        }
         switch (member.Kind)
         {
             case SaveMemberKind.Int32: record.SetInt32(name, root.GetInt32(name)); break;
@@ -103,7 +109,7 @@ public static class NrbfRecordReader
         // GetString only accepts a string or null; a number or an object in its place is a wrong type.
         object? raw = root.GetRawValue(name);
         if (raw is null || raw is string) return (string?)raw;
-        throw new SaveFormatException($"member {name} is not a string");
+        throw new SaveFormatException("it is not a string");
     }
 
     /// <summary>The first _size items of a recorded generic list, or null for a null list.</summary>

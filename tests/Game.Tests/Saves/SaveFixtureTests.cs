@@ -5,7 +5,7 @@ using PlenvoNamespace;
 namespace Game.Tests.Saves;
 
 /// <summary>The three files written by the reference serializer: read exactly, written back byte for byte.</summary>
-public class SaveFixtureTests
+public class SaveFixtureTests : GameTestBase
 {
     private static List<int> Ints(JsonElement e) => e.EnumerateArray().Select(x => x.GetInt32()).ToList();
 
@@ -14,8 +14,8 @@ public class SaveFixtureTests
     [Fact]
     public void Progress_record_reads_the_expected_values()
     {
-        var expected = SaveTestFolder.Expected("progress");
-        var data = PersistentData.FromRecord(NrbfRecordReader.Read(SaveTestFolder.Fixture("saveData.dat"), PersistentData.Schema));
+        var expected = SaveFixtures.Expected("progress");
+        var data = PersistentData.FromRecord(NrbfRecordReader.Read(SaveFixtures.Bytes("saveData.dat"), PersistentData.Schema));
 
         Assert.Equal(Ints(expected.GetProperty("opponentsOriginal")), data.opponentsOriginal);
         Assert.Equal(Ints(expected.GetProperty("opponentsCurrent")), data.opponentsCurrent);
@@ -29,8 +29,8 @@ public class SaveFixtureTests
     [Fact]
     public void Shop_record_reads_the_expected_values()
     {
-        var expected = SaveTestFolder.Expected("shop");
-        var data = ShopModule.SaveData.FromRecord(NrbfRecordReader.Read(SaveTestFolder.Fixture("configuration.dat"), ShopModule.SaveData.Schema));
+        var expected = SaveFixtures.Expected("shop");
+        var data = ShopModule.SaveData.FromRecord(NrbfRecordReader.Read(SaveFixtures.Bytes("configuration.dat"), ShopModule.SaveData.Schema));
 
         Assert.Equal(expected.GetProperty("coins").GetInt64(), data.coins);
         Assert.Equal(Strings(expected.GetProperty("unlockedItems")), data.unlockedItems);
@@ -43,8 +43,8 @@ public class SaveFixtureTests
     [Fact]
     public void Gallery_record_reads_the_expected_values()
     {
-        var expected = SaveTestFolder.Expected("gallery");
-        var data = GalleryModule.SaveData.FromRecord(NrbfRecordReader.Read(SaveTestFolder.Fixture("levels.dat"), GalleryModule.SaveData.Schema));
+        var expected = SaveFixtures.Expected("gallery");
+        var data = GalleryModule.SaveData.FromRecord(NrbfRecordReader.Read(SaveFixtures.Bytes("levels.dat"), GalleryModule.SaveData.Schema));
 
         Assert.Equal(Strings(expected.GetProperty("passedLevels")), data.passedLevels);
         Assert.Equal(Ints(expected.GetProperty("highscores")), data.highscores);
@@ -61,7 +61,7 @@ public class SaveFixtureTests
     [InlineData("levels.dat")]
     public void Writing_the_read_values_back_gives_the_reference_bytes(string file)
     {
-        byte[] reference = SaveTestFolder.Fixture(file);
+        byte[] reference = SaveFixtures.Bytes(file);
         var schema = SchemaOf(file);
 
         byte[] written = NrbfRecordWriter.Write(NrbfRecordReader.Read(reference, schema));
@@ -72,9 +72,8 @@ public class SaveFixtureTests
     [Fact]
     public void Records_saved_through_the_game_classes_read_back_equal()
     {
-        using var folder = new SaveTestFolder();
-        var shop = ShopModule.SaveData.FromRecord(NrbfRecordReader.Read(SaveTestFolder.Fixture("configuration.dat"), ShopModule.SaveData.Schema));
-        var gallery = GalleryModule.SaveData.FromRecord(NrbfRecordReader.Read(SaveTestFolder.Fixture("levels.dat"), GalleryModule.SaveData.Schema));
+        var shop = ShopModule.SaveData.FromRecord(NrbfRecordReader.Read(SaveFixtures.Bytes("configuration.dat"), ShopModule.SaveData.Schema));
+        var gallery = GalleryModule.SaveData.FromRecord(NrbfRecordReader.Read(SaveFixtures.Bytes("levels.dat"), GalleryModule.SaveData.Schema));
 
         Assert.True(ShopModule.SaveData.Save(shop, ShopModule.SavePath));
         Assert.True(GalleryModule.SaveData.Save(gallery, GalleryModule.SavePath));
@@ -83,9 +82,9 @@ public class SaveFixtureTests
 
         Assert.Equal(JsonSerializer.Serialize(shop, SaveRecordJson.Options), JsonSerializer.Serialize(shopAgain, SaveRecordJson.Options));
         Assert.Equal(JsonSerializer.Serialize(gallery, SaveRecordJson.Options), JsonSerializer.Serialize(galleryAgain, SaveRecordJson.Options));
-        Assert.Equal(SaveTestFolder.Fixture("configuration.dat"), File.ReadAllBytes(ShopModule.SavePath));
-        Assert.Equal(SaveTestFolder.Fixture("levels.dat"), File.ReadAllBytes(GalleryModule.SavePath));
-        Assert.Empty(folder.LogLines);
+        Assert.Equal(SaveFixtures.Bytes("configuration.dat"), File.ReadAllBytes(ShopModule.SavePath));
+        Assert.Equal(SaveFixtures.Bytes("levels.dat"), File.ReadAllBytes(GalleryModule.SavePath));
+        Assert.Empty(LogLines);
     }
 
     internal static SaveRecordSchema SchemaOf(string file) => file switch
