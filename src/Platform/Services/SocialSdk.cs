@@ -48,7 +48,7 @@ public sealed class SocialSdk : IDisposable
     internal void Poll()
     {
         if (IsInitialized || double.IsNaN(_initAt) || InitDelaySeconds < 0) return;
-        if (_time.RealtimeSinceStartupAsDouble - _initAt < InitDelaySeconds) return;
+        if (_time.RealtimeSinceStartupAsDouble - _initAt + TimeService.Slack < InitDelaySeconds) return;
         IsInitialized = true;
         var cb = _onInitComplete;
         _onInitComplete = null;

@@ -1,0 +1,123 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Platform.Tests;
+
+public class PreferencesTests
+{
+    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "platform-tests-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Values_survive_a_restart_of_the_host()
+    {
+        string dir = NewFolder();
+        try
+        {
+            using (var first = new TempHost(dataDirectory: dir))
+            {
+                PlayerPrefs.SetInt("AudioEnabled", 0);
+                PlayerPrefs.SetInt("PrefsVersion", 1);
+                PlayerPrefs.SetInt("Gone", 5);
+                PlayerPrefs.DeleteKey("Gone");
+                PlayerPrefs.SetInt("Negative", int.MinValue);
+                first.Host.RunFrames(2);
+            }
+            using var second = new TempHost(dataDirectory: dir);
+            Assert.True(PlayerPrefs.HasKey("AudioEnabled"));
+            Assert.Equal(0, PlayerPrefs.GetInt("AudioEnabled", 1));
+            Assert.Equal(1, PlayerPrefs.GetInt("PrefsVersion"));
+            Assert.Equal(int.MinValue, PlayerPrefs.GetInt("Negative"));
+            Assert.False(PlayerPrefs.HasKey("Gone"));
+            Assert.Equal(7, PlayerPrefs.GetInt("Missing", 7));
+            Assert.Empty(second.LinesOf("[warn]"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void DeleteAll_survives_a_restart_too()
+    {
+        string dir = NewFolder();
+        try
+        {
+            using (new TempHost(dataDirectory: dir))
+            {
+                PlayerPrefs.SetInt("A", 1);
+                PlayerPrefs.DeleteAll();
+            }
+            using var second = new TempHost(dataDirectory: dir);
+            Assert.False(PlayerPrefs.HasKey("A"));
+            Assert.Equal(0, second.Engine.Preferences.Count);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"AudioEnabled\": \"yes\"}")]
+    [InlineData("{\"AudioEnabled\": 1.5}")]
+    [InlineData("{\"AudioEnabled\": 99999999999}")]
+    [InlineData("{\"AudioEnabled\": 1")]
+    [InlineData("\u0000\u0001\u00ff\u00fe")]
+    public void An_unreadable_file_is_logged_once_and_replaced_by_empty_preferences(string content)
+    {
+        string dir = NewFolder();
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllBytes(Path.Combine(dir, "prefs.json"), Encoding.Latin1.GetBytes(content));
+            using (var t = new TempHost(dataDirectory: dir))
+            {
+                var warning = Assert.Single(t.LinesOf("[warn]"));
+                Assert.Contains("prefs.json", warning);
+                Assert.Empty(t.LinesOf("[error]"));
+                Assert.Equal(0, t.Engine.Preferences.Count);
+                Assert.False(PlayerPrefs.HasKey("AudioEnabled"));
+
+                PlayerPrefs.SetInt("AudioEnabled", 1);
+            }
+            using var again = new TempHost(dataDirectory: dir);
+            Assert.Empty(again.LinesOf("[warn]"));
+            Assert.Equal(1, PlayerPrefs.GetInt("AudioEnabled"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Every_write_is_a_whole_file_and_leaves_no_temporary_file()
+    {
+        using var t = new TempHost();
+        for (int i = 0; i < 5; i++) PlayerPrefs.SetInt("K" + i, i);
+        PlayerPrefs.Save();
+
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(t.Directory, "*prefs*").Select(Path.GetFileName));
+        Assert.Empty(Directory.GetFiles(t.Directory, "*.tmp"));
+        var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(t.Directory, "prefs.json")));
+        Assert.Equal(5, parsed!.Count);
+        Assert.Equal(4, parsed["K4"]);
+    }
+
+    [Fact]
+    public void A_write_that_cannot_reach_the_disk_is_logged_and_the_game_goes_on()
+    {
+        using var t = new TempHost();
+        // A folder where the file should be makes every write fail.
+        Directory.CreateDirectory(t.Engine.Preferences.FilePath);
+        PlayerPrefs.SetInt("A", 3);
+        Assert.Equal(3, PlayerPrefs.GetInt("A"));
+        Assert.Contains("Preferences: cannot write", Assert.Single(t.LinesOf("[error]")));
+        Assert.Empty(Directory.GetFiles(t.Directory, "*.tmp"));
+    }
+}
