@@ -1,0 +1,7 @@
+namespace Platform.UI;
+
+/// <summary>The mouse moved over this object.</summary>
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Platform.UI;
+
+/// <summary>One graphic to draw this frame, in draw order, with everything its ancestors contribute.</summary>
+public struct UIDrawItem
+{
+    public UIGraphic Graphic;
+
+    /// <summary>Takes the graphic's local points (its rectangle's space, y up) to screen pixels (y up).</summary>
+    public Matrix3x2 LocalToScreen;
+
+    /// <summary>The graphic's colour times its tint, with the canvas groups' alpha multiplied in.</summary>
+    public Color Color;
+
+    /// <summary>Screen-space clip from the masks above, when <see cref="HasClip"/>.</summary>
+    public RectF Clip;
+
+    public bool HasClip;
+
+    /// <summary>The canvas (root) this graphic belongs to.</summary>
+    public Canvas Canvas;
+}
