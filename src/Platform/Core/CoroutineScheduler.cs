@@ -21,6 +21,8 @@ public sealed class CoroutineScheduler
         {
             var co = _running[i];
             if (co.IsDone || co.lastStepFrame == frame) continue;
+            // Started from OnDisable or OnDestroy while its object was being destroyed: it dies with it.
+            if (co.Owner.destroyed) { co.Finish(); continue; }
             if (!co.ReadyToResume(_engine)) continue;
             co.Step();
         }

@@ -47,6 +47,12 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj)
     {
         if (obj is null || obj.destroyed || obj.pendingDestroy) return;
+        if (IsInspectionCopy(obj))
+        {
+            // The inspection copy belongs to its template; later loads would hand out a dead object.
+            Log.Warning($"Destroy: '{obj.Name}' belongs to a template's inspection copy and is not destroyed");
+            return;
+        }
         obj.pendingDestroy = true;
         Engine.Current.World.QueueDestroy(obj);
     }
@@ -58,6 +64,9 @@ public abstract class EngineObject
         if (delay <= 0f) { Destroy(obj); return; }
         Engine.Current.World.QueueDelayedDestroy(obj, delay);
     }
+
+    private static bool IsInspectionCopy(EngineObject obj) =>
+        obj is GameObject { inspection: true } || obj is Component { owner.inspection: true };
 
     public static void DontDestroyOnLoad(EngineObject obj)
     {

@@ -8,7 +8,13 @@ namespace Platform;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private readonly List<(int frame, Action action)> _scheduled = new();
+    private enum ScriptedKind { PointerDown, PointerMove, PointerUp, KeyDown, KeyUp }
+
+    private readonly record struct ScriptedEvent(int Frame, ScriptedKind Kind, Vector2 Position, KeyCode Key);
+
+    // Scripted input waits here and reaches the engine at the start of its frame, in the order it was
+    // scripted: a tap scripted right after another must not slip its press in before the earlier release.
+    private readonly List<ScriptedEvent> _scheduled = new();
 
     public HeadlessHost(EngineOptions? options = null, double frameSeconds = 1.0 / 60.0)
     {
@@ -32,13 +38,20 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step()
     {
-        for (int i = _scheduled.Count - 1; i >= 0; i--)
+        var input = Engine.Input;
+        int i = 0;
+        while (i < _scheduled.Count)
         {
-            if (_scheduled[i].frame <= FramesRun)
+            var e = _scheduled[i];
+            if (e.Frame > FramesRun) { i++; continue; }
+            _scheduled.RemoveAt(i);
+            switch (e.Kind)
             {
-                var a = _scheduled[i].action;
-                _scheduled.RemoveAt(i);
-                a();
+                case ScriptedKind.PointerDown: input.PointerDown(0, e.Position); break;
+                case ScriptedKind.PointerMove: input.PointerMove(0, e.Position); break;
+                case ScriptedKind.PointerUp: input.PointerUp(0, e.Position); break;
+                case ScriptedKind.KeyDown: input.KeyDown(e.Key); break;
+                case ScriptedKind.KeyUp: input.KeyUp(e.Key); break;
             }
         }
         Loop.Frame(FrameSeconds);
@@ -64,12 +77,11 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <summary>Presses at a screen point now and releases one frame later.</summary>
+    /// <summary>Presses at a screen point in the next frame and releases one frame later.</summary>
     public void Tap(Vector2 screenPos)
     {
-        Engine.Input.PointerDown(0, screenPos);
-        int at = FramesRun + 1;
-        _scheduled.Add((at, () => Engine.Input.PointerUp(0, screenPos)));
+        Schedule(0, ScriptedKind.PointerDown, screenPos);
+        Schedule(1, ScriptedKind.PointerUp, screenPos);
     }
 
     public void Tap(float x, float y) => Tap(new Vector2(x, y));
@@ -77,18 +89,17 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Tap at the middle of the screen.</summary>
     public void TapCenter() => Tap(new Vector2(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.5f));
 
-    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over the frames, then releases.</summary>
+    /// <summary>Presses at <paramref name="from"/> in the next frame, moves to <paramref name="to"/> over the frames, then releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 6)
     {
         frames = Math.Max(1, frames);
-        Engine.Input.PointerDown(0, from);
-        for (int i = 1; i <= frames; i++)
-        {
-            var p = Vector2.Lerp(from, to, i / (float)frames);
-            _scheduled.Add((FramesRun + i, () => Engine.Input.PointerMove(0, p)));
-        }
-        _scheduled.Add((FramesRun + frames + 1, () => Engine.Input.PointerUp(0, to)));
+        Schedule(0, ScriptedKind.PointerDown, from);
+        for (int i = 1; i <= frames; i++) Schedule(i, ScriptedKind.PointerMove, Vector2.Lerp(from, to, i / (float)frames));
+        Schedule(frames + 1, ScriptedKind.PointerUp, to);
     }
+
+    private void Schedule(int framesFromNow, ScriptedKind kind, Vector2 position, KeyCode key = KeyCode.None) =>
+        _scheduled.Add(new ScriptedEvent(FramesRun + framesFromNow, kind, position, key));
 
     /// <summary>Taps the centre of the named button; false (and nothing pressed) when it is not on screen.</summary>
     public bool ClickButton(string name)
@@ -103,10 +114,11 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
+    /// <summary>Presses a key in the next frame and releases it one frame later.</summary>
     public void PressKey(KeyCode key)
     {
-        Engine.Input.KeyDown(key);
-        _scheduled.Add((FramesRun + 1, () => Engine.Input.KeyUp(key)));
+        Schedule(0, ScriptedKind.KeyDown, default, key);
+        Schedule(1, ScriptedKind.KeyUp, default, key);
     }
 
     public void Dispose() => Engine.Dispose();

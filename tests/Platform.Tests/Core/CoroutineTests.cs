@@ -245,6 +245,32 @@ public class CoroutineTests
     }
 
     [Fact]
+    public void A_sequence_started_while_its_object_is_being_destroyed_dies_with_it()
+    {
+        using var t = new TempHost();
+        var go = new GameObject("Doomed");
+        go.AddComponent<StartsInOnDestroy>();
+        EngineObject.Destroy(go);
+        t.Host.RunFrames(5);
+        Assert.Equal(new[] { "1:last0" }, t.Calls.Entries);
+        Assert.Equal(0, t.Engine.Coroutines.Count);
+    }
+
+    private sealed class StartsInOnDestroy : Behaviour
+    {
+        private IEnumerator Last()
+        {
+            for (int i = 0; ; i++)
+            {
+                Runner.Mark($"last{i}");
+                yield return null;
+            }
+        }
+
+        protected override void OnDestroy() => StartCoroutine(Last());
+    }
+
+    [Fact]
     public void Stopping_a_sequence_from_outside_or_inside_ends_it_for_good()
     {
         using var t = new TempHost();

@@ -132,6 +132,38 @@ public class TemplateTests
         Assert.Equal("second", root.GetComponentsInChildren<Leaf>()[1].Label);
     }
 
+    [Fact]
+    public void Destroying_the_inspection_copy_is_refused_with_one_line()
+    {
+        using var t = new TempHost();
+        RegisterPlate(t.Engine);
+        var root = t.Engine.Resources.Load<Root>("Plates/Plate")!;
+        EngineObject.Destroy(root.GameObject);
+        EngineObject.Destroy(root);
+        t.Host.Step();
+        Assert.True(root.IsAlive);
+        Assert.Same(root, t.Engine.Resources.Load<Root>("Plates/Plate"));
+        Assert.Equal(2, t.LinesOf("[warn]").Length);
+    }
+
+    [Fact]
+    public void A_component_the_factory_disables_still_awakes_but_is_not_enabled()
+    {
+        using var t = new TempHost();
+        t.Engine.Resources.Register("Off", () =>
+        {
+            var go = new GameObject("Off");
+            go.AddComponent<Probe>().Enabled = false;
+            return go;
+        });
+        var made = EngineObject.Instantiate(t.Engine.Resources.LoadTemplate("Off")!);
+        t.Host.RunFrames(2);
+        Assert.Equal("Awake", t.Calls.Of("Off"));
+        made.GetComponent<Probe>()!.Enabled = true;
+        t.Host.Step();
+        Assert.Equal("Awake OnEnable Start Update LateUpdate", t.Calls.Of("Off"));
+    }
+
     [Theory]
     [InlineData("", 0)]
     [InlineData("L", 0)]

@@ -34,6 +34,37 @@ public class ScriptedInputTests
     }
 
     [Theory]
+    [InlineData(1, "Began! Ended Began! Ended - -")]
+    [InlineData(2, "Began! Ended Began! Ended - -")]
+    [InlineData(3, "Began! Ended - Began! Ended -")]
+    public void Taps_scripted_in_quick_succession_each_begin_and_end(int framesApart, string expected)
+    {
+        using var t = new TempHost();
+        var seen = new List<string>();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            if (frame == 0 || frame == framesApart) t.Host.Tap(10, 10);
+            t.Host.Step();
+            seen.Add(Pointer(t.Engine));
+        }
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
+
+    [Fact]
+    public void A_key_pressed_again_right_after_a_press_shows_twice()
+    {
+        using var t = new TempHost();
+        var seen = new List<bool>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            if (frame <= 1) t.Host.PressKey(KeyCode.Escape);
+            t.Host.Step();
+            seen.Add(t.Engine.Input.BackPressed);
+        }
+        Assert.Equal(new[] { true, true, false, false }, seen);
+    }
+
+    [Theory]
     [InlineData("down up", "Began! Ended -")]
     [InlineData("down up down up", "Began! Ended Began! Ended -")]
     [InlineData("down", "Began! Stationary Stationary")]
