@@ -7,6 +7,20 @@ public partial class ShopModule : Behaviour
 {
     public const string SAVE_FILE_NAME = "configuration.dat";
 
+    /// <summary>
+    /// The record as the game holds it: the running module's own when it has one, else the one saved in
+    /// the data folder. Reading the file never changes it.
+    /// </summary>
+    internal static SaveData HeldOrSavedData()
+    {
+        SaveData? held = null;
+        HeldSaveData(ref held);
+        return held ?? SaveData.Load(SavePath);
+    }
+
+    /// <summary>Implemented by the module once it keeps its record: hands out the record it holds, if any.</summary>
+    static partial void HeldSaveData(ref SaveData? held);
+
     /// <summary>The persistent data folder joined with "configuration.dat".</summary>
     public static string SavePath => Engine.Current.DataFolder.Combine(SAVE_FILE_NAME);
 
