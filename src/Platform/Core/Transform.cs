@@ -38,7 +38,7 @@ public sealed class Transform : Component
 
     public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
 
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = SafeNormalize(value); }
 
     public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
 
@@ -63,7 +63,7 @@ public sealed class Transform : Component
     public Quaternion Rotation
     {
         get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => _localRotation = _parent is null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+        set => _localRotation = _parent is null ? SafeNormalize(value) : SafeNormalize(Quaternion.Inverse(_parent.Rotation) * value);
     }
 
     /// <summary>The world scale, ignoring any skew that rotated parents add.</summary>
@@ -105,6 +105,14 @@ public sealed class Transform : Component
     public Vector3 TransformVector(Vector3 v) => TransformPoint(v) - TransformPoint(Vector3.Zero);
 
     private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
+
+    // A zero or broken quaternion (say, from data that never held a rotation) would turn the whole
+    // subtree into NaN; it reads as no rotation instead.
+    private static Quaternion SafeNormalize(Quaternion q)
+    {
+        float lengthSquared = q.LengthSquared();
+        return lengthSquared > 1e-12f && float.IsFinite(lengthSquared) ? Quaternion.Normalize(q) : Quaternion.Identity;
+    }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {

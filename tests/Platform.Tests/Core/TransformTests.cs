@@ -87,6 +87,18 @@ public class TransformTests
         Close(new Vector3(30, 45, 60), go.Transform.EulerAngles, 1e-3f);
     }
 
+    [Fact]
+    public void A_zero_or_broken_rotation_reads_as_no_rotation_instead_of_poisoning_the_tree()
+    {
+        using var t = new TempHost();
+        var (grand, _, child) = Chain();
+        grand.LocalRotation = default;
+        Assert.Equal(Quaternion.Identity, grand.LocalRotation);
+        child.Rotation = new Quaternion(float.NaN, 0, 0, 1);
+        Assert.Equal(Quaternion.Identity, child.LocalRotation);
+        Assert.True(float.IsFinite(child.Position.X));
+    }
+
     /// <summary>Grandparent at (10,0,0) turned 90 degrees right and scaled 2; parent 1 to its right, tipped 90 down, scaled (1,3,1).</summary>
     private static (Transform grand, Transform parent, Transform child) Chain()
     {
