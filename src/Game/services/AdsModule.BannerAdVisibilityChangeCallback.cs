@@ -1,0 +1,6 @@
+namespace PlenvoNamespace;
+
+public partial class AdsModule
+{
+    public delegate void BannerAdVisibilityChangeCallback(bool isVisible);
+}
