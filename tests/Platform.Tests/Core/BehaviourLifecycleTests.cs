@@ -85,6 +85,29 @@ public class BehaviourLifecycleTests
     }
 
     [Fact]
+    public void A_child_switched_off_by_its_parents_Awake_gets_nothing_until_switched_on()
+    {
+        using var t = new TempHost();
+        t.Engine.Resources.Register("Pair", () =>
+        {
+            var parent = new GameObject("P");
+            parent.AddComponent<HidesChildInAwake>();
+            var child = new GameObject("C");
+            child.AddComponent<Probe>();
+            child.Transform.SetParent(parent.Transform, false);
+            return parent;
+        });
+        var root = EngineObject.Instantiate(t.Engine.Resources.LoadTemplate("Pair")!);
+        t.Host.Step();
+        Assert.Equal("", t.Calls.Of("C"));
+        Assert.False(root.Transform.GetChild(0).GameObject.ActiveInHierarchy);
+
+        root.Transform.GetChild(0).GameObject.SetActive(true);
+        t.Host.Step();
+        Assert.Equal("Awake OnEnable Start Update LateUpdate", t.Calls.Of("C"));
+    }
+
+    [Fact]
     public void A_component_added_during_Update_starts_before_its_first_Update_on_the_next_frame()
     {
         using var t = new TempHost();
@@ -216,6 +239,11 @@ public class BehaviourLifecycleTests
         public GameObject? Other;
 
         protected override void OnDestroy() => Destroy(Other);
+    }
+
+    private sealed class HidesChildInAwake : Behaviour
+    {
+        protected override void Awake() => Transform.GetChild(0).GameObject.SetActive(false);
     }
 
     private sealed class ThrowsInAwake : Behaviour
