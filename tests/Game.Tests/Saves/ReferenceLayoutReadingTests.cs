@@ -43,6 +43,25 @@ public class ReferenceLayoutReadingTests
     }
 
     [Fact]
+    public void Lists_sharing_one_empty_items_array_read_as_two_empty_lists()
+    {
+        // A fresh List<T> points at one static empty array, so two new lists share a single array record.
+        byte[] bytes = ProgressHead()
+            .Reference(3).Reference(4).Int32(0).Int32(0).Int32(0).Int32(0).Int32(0)
+            .Int32ListRecord(3).Reference(5).Int32(0).Int32(0)
+            .ClassWithId(4, 3).Reference(5).Int32(0).Int32(0)
+            .Int32Array(5)
+            .End().ToArray();
+
+        var data = ReadProgress(bytes);
+
+        Assert.Empty(data.opponentsOriginal);
+        Assert.Empty(data.opponentsCurrent);
+        data.opponentsOriginal.Add(1);
+        Assert.Empty(data.opponentsCurrent);
+    }
+
+    [Fact]
     public void Shared_strings_and_null_runs_in_string_lists_are_resolved()
     {
         byte[] bytes = new NrbfPayload().Header().Library(2, PlenvoLibrary)
