@@ -176,7 +176,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (!GetBounds(out var view, out var content)) return 0f;
         float viewMin = axis == 0 ? view.X : view.Y, viewSize = axis == 0 ? view.Width : view.Height;
         float contentMin = axis == 0 ? content.X : content.Y, contentSize = axis == 0 ? content.Width : content.Height;
-        if (contentSize <= viewSize) return viewMin > contentMin + 0.001f ? 1f : 0f;
+        // Content shorter than the view runs the same formula backwards: 1 still means its top is at the view's top.
+        if (MathF.Abs(contentSize - viewSize) < 0.001f) return axis == 1 ? 1f : 0f;
         return (viewMin - contentMin) / (contentSize - viewSize);
     }
 

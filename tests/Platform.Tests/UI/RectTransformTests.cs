@@ -5,15 +5,6 @@ namespace Platform.Tests.UI;
 
 public class RectTransformTests
 {
-    private const float Tolerance = 0.01f;
-
-    private static void AssertRect(RectF expected, RectF actual)
-    {
-        Assert.True(MathF.Abs(expected.X - actual.X) < Tolerance && MathF.Abs(expected.Y - actual.Y) < Tolerance
-            && MathF.Abs(expected.Width - actual.Width) < Tolerance && MathF.Abs(expected.Height - actual.Height) < Tolerance,
-            $"expected {expected}, got {actual}");
-    }
-
     [Theory]
     // anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta -> screen rect on a 1080 x 1920 canvas
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 200f, 100f, 440f, 910f, 200f, 100f)] // centred
@@ -32,11 +23,11 @@ public class RectTransformTests
         var canvas = bench.Canvas();
         var rt = UiBench.Rect(canvas, "r", new(minX, minY), new(maxX, maxY), new(pivotX, pivotY), new(posX, posY), new(sizeX, sizeY));
 
-        AssertRect(new RectF(x, y, w, h), rt.WorldRect);
+        UiBench.AssertRect(new RectF(x, y, w, h), rt.WorldRect);
         Assert.Equal(w, rt.Size.X, 2);
         Assert.Equal(h, rt.Size.Y, 2);
         // The local rectangle has the pivot at its origin.
-        AssertRect(new RectF(-pivotX * w, -pivotY * h, w, h), rt.Rect);
+        UiBench.AssertRect(new RectF(-pivotX * w, -pivotY * h, w, h), rt.Rect);
     }
 
     [Theory]
@@ -64,8 +55,8 @@ public class RectTransformTests
         var strip = UiBench.Rect(canvas, "strip", Vector2.Zero, new(1f, 0f), Vector2.Zero, Vector2.Zero, new(0f, 300f));
 
         float s = width / 1080f;
-        AssertRect(new RectF(960f * s, 1800f * s, 100f * s, 100f * s), corner.WorldRect);
-        AssertRect(new RectF(0f, 0f, width, 300f * s), strip.WorldRect);
+        UiBench.AssertRect(new RectF(960f * s, 1800f * s, 100f * s, 100f * s), corner.WorldRect);
+        UiBench.AssertRect(new RectF(0f, 0f, width, 300f * s), strip.WorldRect);
         Assert.Equal(s, canvas.ScaleFactor, 4);
     }
 
@@ -79,7 +70,7 @@ public class RectTransformTests
         bench.Engine.Screen.Resize(540, 960);
         bench.Host.Step();
 
-        AssertRect(new RectF(490f, 910f, 50f, 50f), corner.WorldRect);
+        UiBench.AssertRect(new RectF(490f, 910f, 50f, 50f), corner.WorldRect);
     }
 
     [Fact]
@@ -92,7 +83,7 @@ public class RectTransformTests
         rt.OffsetMin = new Vector2(10f, 20f);
         rt.OffsetMax = new Vector2(-30f, -40f);
 
-        AssertRect(new RectF(10f, 20f, 1040f, 1860f), rt.WorldRect);
+        UiBench.AssertRect(new RectF(10f, 20f, 1040f, 1860f), rt.WorldRect);
         Assert.Equal(new Vector2(10f, 20f), rt.OffsetMin);
         Assert.Equal(new Vector2(-30f, -40f), rt.OffsetMax);
 
@@ -111,7 +102,7 @@ public class RectTransformTests
 
         parent.SizeDelta = new Vector2(600f, 800f);
 
-        AssertRect(new RectF(790f, 1310f, 50f, 50f), badge.WorldRect);
+        UiBench.AssertRect(new RectF(790f, 1310f, 50f, 50f), badge.WorldRect);
     }
 
     [Fact]
@@ -121,12 +112,12 @@ public class RectTransformTests
         var canvas = bench.Canvas();
         var parent = UiBench.Rect(canvas, "parent", Vector2.Zero, Vector2.Zero, Vector2.Zero, new(100f, 100f), new(200f, 200f));
         var child = UiBench.Rect(parent, "child", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(100f, 100f));
-        AssertRect(new RectF(150f, 150f, 100f, 100f), child.WorldRect);
+        UiBench.AssertRect(new RectF(150f, 150f, 100f, 100f), child.WorldRect);
 
         parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
 
-        AssertRect(new RectF(100f, 100f, 400f, 400f), parent.WorldRect);
-        AssertRect(new RectF(200f, 200f, 200f, 200f), child.WorldRect);
+        UiBench.AssertRect(new RectF(100f, 100f, 400f, 400f), parent.WorldRect);
+        UiBench.AssertRect(new RectF(200f, 200f, 200f, 200f), child.WorldRect);
     }
 
     [Fact]
@@ -138,7 +129,7 @@ public class RectTransformTests
 
         bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
 
-        AssertRect(new RectF(490f, 860f, 100f, 200f), bar.WorldRect);
+        UiBench.AssertRect(new RectF(490f, 860f, 100f, 200f), bar.WorldRect);
         Assert.True(bar.ContainsScreenPoint(new Vector2(540f, 1050f)));
         Assert.False(bar.ContainsScreenPoint(new Vector2(620f, 960f)));
     }
@@ -153,7 +144,7 @@ public class RectTransformTests
         box.Transform.LocalPosition += new Vector3(30f, -10f, 0f);
 
         Assert.Equal(new Vector2(330f, 390f), box.AnchoredPosition);
-        AssertRect(new RectF(280f, 340f, 100f, 100f), box.WorldRect);
+        UiBench.AssertRect(new RectF(280f, 340f, 100f, 100f), box.WorldRect);
 
         // And the other way round: a later anchored move starts from there.
         box.AnchoredPosition += new Vector2(0f, 100f);
@@ -174,7 +165,7 @@ public class RectTransformTests
         b.Transform.SetParent(right.Transform, true);
         bench.Host.Step();
 
-        AssertRect(new RectF(775f, 935f, 50f, 50f), a.WorldRect);
-        AssertRect(new RectF(175f, 935f, 50f, 50f), b.WorldRect);
+        UiBench.AssertRect(new RectF(775f, 935f, 50f, 50f), a.WorldRect);
+        UiBench.AssertRect(new RectF(175f, 935f, 50f, 50f), b.WorldRect);
     }
 }

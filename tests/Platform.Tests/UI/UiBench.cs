@@ -78,6 +78,13 @@ public sealed class UiBench : IDisposable
         Host.Step();
     }
 
+    public static void AssertRect(RectF expected, RectF actual, float tolerance = 0.01f)
+    {
+        Assert.True(MathF.Abs(expected.X - actual.X) < tolerance && MathF.Abs(expected.Y - actual.Y) < tolerance
+            && MathF.Abs(expected.Width - actual.Width) < tolerance && MathF.Abs(expected.Height - actual.Height) < tolerance,
+            $"expected {expected}, got {actual}");
+    }
+
     public string[] Errors()
     {
         var lines = new List<string>();
