@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Platform.Tweening;
+
+/// <summary>Tweens of a transform's position, rotation and scale; each has the transform as its target.</summary>
+public static class TransformTweenExtensions
+{
+    public static Tween DOMove(this Transform transform, Vector3 endValue, float duration) =>
+        Move(transform, TransformChannel.Position, -1, endValue, duration, nameof(DOMove));
+
+    public static Tween DOLocalMove(this Transform transform, Vector3 endValue, float duration) =>
+        Move(transform, TransformChannel.LocalPosition, -1, endValue, duration, nameof(DOLocalMove));
+
+    public static Tween DOMoveX(this Transform transform, float endValue, float duration) =>
+        Move(transform, TransformChannel.Position, 0, new Vector3(endValue, 0f, 0f), duration, nameof(DOMoveX));
+
+    public static Tween DOMoveY(this Transform transform, float endValue, float duration) =>
+        Move(transform, TransformChannel.Position, 1, new Vector3(0f, endValue, 0f), duration, nameof(DOMoveY));
+
+    public static Tween DOMoveZ(this Transform transform, float endValue, float duration) =>
+        Move(transform, TransformChannel.Position, 2, new Vector3(0f, 0f, endValue), duration, nameof(DOMoveZ));
+
+    public static Tween DOLocalMoveX(this Transform transform, float endValue, float duration) =>
+        Move(transform, TransformChannel.LocalPosition, 0, new Vector3(endValue, 0f, 0f), duration, nameof(DOLocalMoveX));
+
+    public static Tween DOLocalMoveY(this Transform transform, float endValue, float duration) =>
+        Move(transform, TransformChannel.LocalPosition, 1, new Vector3(0f, endValue, 0f), duration, nameof(DOLocalMoveY));
+
+    public static Tween DOLocalMoveZ(this Transform transform, float endValue, float duration) =>
+        Move(transform, TransformChannel.LocalPosition, 2, new Vector3(0f, 0f, endValue), duration, nameof(DOLocalMoveZ));
+
+    public static Tween DOScale(this Transform transform, Vector3 endValue, float duration) =>
+        Move(transform, TransformChannel.LocalScale, -1, endValue, duration, nameof(DOScale));
+
+    public static Tween DOScale(this Transform transform, float endValue, float duration) =>
+        Move(transform, TransformChannel.LocalScale, -1, new Vector3(endValue), duration, nameof(DOScale));
+
+    /// <summary>Turns the world rotation to the Euler angles <paramref name="endValue"/> (degrees).</summary>
+    public static Tween DORotate(this Transform transform, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast) =>
+        transform is null ? Tweens.Rejected(nameof(DORotate))
+            : Start(transform, TransformRotateTween.ToEuler(transform, TransformChannel.Rotation, endValue, mode, duration));
+
+    /// <summary>Turns the local rotation to the Euler angles <paramref name="endValue"/> (degrees).</summary>
+    public static Tween DOLocalRotate(this Transform transform, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast) =>
+        transform is null ? Tweens.Rejected(nameof(DOLocalRotate))
+            : Start(transform, TransformRotateTween.ToEuler(transform, TransformChannel.LocalRotation, endValue, mode, duration));
+
+    public static Tween DORotateQuaternion(this Transform transform, Quaternion endValue, float duration) =>
+        transform is null ? Tweens.Rejected(nameof(DORotateQuaternion))
+            : Start(transform, TransformRotateTween.ToRotation(transform, TransformChannel.Rotation, endValue, duration));
+
+    public static Tween DOLocalRotateQuaternion(this Transform transform, Quaternion endValue, float duration) =>
+        transform is null ? Tweens.Rejected(nameof(DOLocalRotateQuaternion))
+            : Start(transform, TransformRotateTween.ToRotation(transform, TransformChannel.LocalRotation, endValue, duration));
+
+    /// <summary>
+    /// Jumps to the world position <paramref name="endValue"/>: <paramref name="numJumps"/> hops of
+    /// <paramref name="jumpPower"/> above the straight line from start to end, landing exactly on the end.
+    /// </summary>
+    public static Tween DOJump(this Transform transform, Vector3 endValue, float jumpPower, int numJumps, float duration) =>
+        transform is null ? Tweens.Rejected(nameof(DOJump))
+            : Start(transform, new TransformJumpTween(transform, TransformChannel.Position, endValue, jumpPower, numJumps, duration));
+
+    public static Tween DOLocalJump(this Transform transform, Vector3 endValue, float jumpPower, int numJumps, float duration) =>
+        transform is null ? Tweens.Rejected(nameof(DOLocalJump))
+            : Start(transform, new TransformJumpTween(transform, TransformChannel.LocalPosition, endValue, jumpPower, numJumps, duration));
+
+    /// <summary>
+    /// Swings the local position out by <paramref name="punch"/> and back in shrinking swings, about
+    /// <paramref name="vibrato"/> per second; <paramref name="elasticity"/> (0..1) is how far each swing
+    /// goes back past the start. Ends on the start.
+    /// </summary>
+    public static Tween DOPunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Punch(transform, TransformChannel.LocalPosition, punch, duration, vibrato, elasticity, nameof(DOPunchPosition));
+
+    public static Tween DOPunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Punch(transform, TransformChannel.LocalScale, punch, duration, vibrato, elasticity, nameof(DOPunchScale));
+
+    /// <summary>As <see cref="DOPunchPosition"/>, with <paramref name="punch"/> in degrees about the object's own axes.</summary>
+    public static Tween DOPunchRotation(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Punch(transform, TransformChannel.LocalRotation, punch, duration, vibrato, elasticity, nameof(DOPunchRotation));
+
+    /// <summary>
+    /// Shakes the local position in random directions up to <paramref name="strength"/> away, about
+    /// <paramref name="vibrato"/> moves per second, each turned up to <paramref name="randomness"/>
+    /// degrees from straight back; fading to nothing when <paramref name="fadeOut"/>. Ends on the start.
+    /// </summary>
+    public static Tween DOShakePosition(this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(transform, TransformChannel.LocalPosition, duration, new Vector3(strength), vibrato, randomness, fadeOut, nameof(DOShakePosition));
+
+    /// <summary>As the float overload, with a separate strength per axis (0 keeps that axis still).</summary>
+    public static Tween DOShakePosition(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(transform, TransformChannel.LocalPosition, duration, strength, vibrato, randomness, fadeOut, nameof(DOShakePosition));
+
+    /// <summary>As <see cref="DOShakePosition(Transform, float, float, int, float, bool)"/>, with strength in degrees about the object's own axes.</summary>
+    public static Tween DOShakeRotation(this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(transform, TransformChannel.LocalRotation, duration, new Vector3(strength), vibrato, randomness, fadeOut, nameof(DOShakeRotation));
+
+    public static Tween DOShakeRotation(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(transform, TransformChannel.LocalRotation, duration, strength, vibrato, randomness, fadeOut, nameof(DOShakeRotation));
+
+    public static Tween DOShakeScale(this Transform transform, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(transform, TransformChannel.LocalScale, duration, new Vector3(strength), vibrato, randomness, fadeOut, nameof(DOShakeScale));
+
+    public static Tween DOShakeScale(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(transform, TransformChannel.LocalScale, duration, strength, vibrato, randomness, fadeOut, nameof(DOShakeScale));
+
+    private static Tween Move(Transform transform, TransformChannel channel, int axis, Vector3 endValue, float duration, string what) =>
+        transform is null ? Tweens.Rejected(what)
+            : Start(transform, new TransformMoveTween(transform, channel, axis, endValue, duration));
+
+    private static Tween Punch(Transform transform, TransformChannel channel, Vector3 punch, float duration, int vibrato, float elasticity, string what) =>
+        transform is null ? Tweens.Rejected(what)
+            : Start(transform, TransformWaypointTween.Punch(transform, channel, punch, duration, vibrato, elasticity));
+
+    private static Tween Shake(Transform transform, TransformChannel channel, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, string what) =>
+        transform is null ? Tweens.Rejected(what)
+            : Start(transform, TransformWaypointTween.Shake(transform, channel, duration, strength, vibrato, randomness, fadeOut, Engine.Current.Random));
+
+    private static Tween Start(Transform transform, Tween tween) => TweenEngine.Current.Add(tween).SetTarget(transform);
+}
