@@ -8,5 +8,8 @@ internal static class ContentTemplates
     public static void Register(Engine engine)
     {
         HubTemplate.Register(engine);
+        FoodTemplates.Register(engine);
+        PropTemplates.Register(engine);
+        PlateTemplates.Register(engine);
     }
 }

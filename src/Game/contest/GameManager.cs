@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Rendering;
 using PlenvoNamespace;
 
 /// <summary>
@@ -43,8 +44,13 @@ public partial class GameManager : SingletonBehaviour<GameManager>
     public float bonusLevelPlateSpeed = 1.31f;
     /// <summary>Seconds a bonus level lasts.</summary>
     public float bonusLevelDuration = 15f;
+    /// <summary>Look of the bonus foods of a bonus level.</summary>
+    public Material? m_bonusLevelFoodMaterial;
     /// <summary>Resource paths of the spectator stand of each round; when empty the scene's stands are recoloured.</summary>
     public string[] standTemplates = Array.Empty<string>();
+    /// <summary>Stands already in the scene, recoloured per round when there are no stand templates.</summary>
+    public Renderer[] standRenderers = Array.Empty<Renderer>();
+    public Material[] standMaterials = Array.Empty<Material>();
     public Color[] cameraBackgroundColors = Array.Empty<Color>();
     public Transform? charactersCenter;
     public Transform? platesCenter;
@@ -54,6 +60,8 @@ public partial class GameManager : SingletonBehaviour<GameManager>
     public Transform[] bonusLevelEdges = Array.Empty<Transform>();
     /// <summary>The title shown in the main menu, hidden when play starts.</summary>
     public GameObject? foodContestText;
+    /// <summary>Played on a win; bursts per food in bonus levels.</summary>
+    public ParticlesHolder? victoryParticles;
 
     // ---- run time ----
 
@@ -75,6 +83,8 @@ public partial class GameManager : SingletonBehaviour<GameManager>
     public bool IsTutorialLevel { get; internal set; }
     public bool IsBonusLevel { get; internal set; }
     public BonusLevel BonusLevelType { get; internal set; }
+
+    public Material? BonusLevelFoodMaterial => m_bonusLevelFoodMaterial;
 
     public Character? Player => m_player;
 

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Platform;
+using Platform.Rendering;
+
+namespace Game.Tests.Contest;
+
+public sealed class PlateTemplateTests : GameTestBase
+{
+    private static readonly string[] Paths =
+    {
+        "Plates/BurgerPlate", "Plates/HotDogPlate", "Plates/PizzaPlate", "Plates/DonutPlate",
+        "Plates/SushiPlate", "Plates/PancakePlate", "Plates/TutorialPlate",
+    };
+
+    public static TheoryData<string> PlatePaths => new(Paths);
+
+    public PlateTemplateTests() => InstallContent();
+
+    private static IEnumerable<Renderer> RenderersOf(GameObject stage) => stage.GetComponentsInChildren<Renderer>(true);
+
+    /// <summary>Volume of a stage in its food's space: every piece is a closed mesh, so the divergence theorem holds.</summary>
+    private static float StageVolume(Food food, GameObject stage)
+    {
+        float volume = 0f;
+        var toFood = food.Transform.WorldToLocalMatrix;
+        foreach (var r in RenderersOf(stage))
+        {
+            var mesh = r.GetComponent<MeshFilter>()!.Mesh!;
+            var m = r.Transform.LocalToWorldMatrix * toFood;
+            var v = mesh.Vertices;
+            var t = mesh.Triangles;
+            for (int i = 0; i < t.Length; i += 3)
+            {
+                var a = Vector3.Transform(v[t[i]], m);
+                var b = Vector3.Transform(v[t[i + 1]], m);
+                var c = Vector3.Transform(v[t[i + 2]], m);
+                volume += Vector3.Dot(a, Vector3.Cross(b, c)) / 6f;
+            }
+        }
+        return volume;
+    }
+
+    [Theory]
+    [MemberData(nameof(PlatePaths))]
+    public void EveryPlateCarriesWhatTheContestNeeds(string path)
+    {
+        var plate = Engine.Resources.Load<Plate>(path);
+
+        Assert.NotNull(plate);
+        Assert.True(plate!.foodTemplates.Length >= 2);
+        Assert.All(plate.foodTemplates, Assert.NotNull);
+        Assert.NotEmpty(plate.bottleTemplates);
+        Assert.NotNull(plate.bottlePosition);
+        Assert.NotNull(plate.GetPepperTemplate());
+        Assert.NotNull(plate.AwardTemplate);
+        Assert.NotNull(plate.SignTemplate);
+        Assert.NotNull(plate.eatParticles);
+        Assert.True(plate.VomitParticles!.Length > 0);
+        Assert.True(plate.foodPlacements.Length >= 2, "places in more than one layer");
+        Assert.True(plate.Capacity >= (path.EndsWith("TutorialPlate", StringComparison.Ordinal) ? 7 : 12));
+    }
+
+    [Theory]
+    [MemberData(nameof(PlatePaths))]
+    public void FullPlateLaysEveryFoodOnTheDishWithoutPilingTwoInOnePlace(string path)
+    {
+        var plate = EngineObject.Instantiate(Engine.Resources.Load<Plate>(path)!);
+
+        plate.Initialize(plate.Capacity, 3, true);
+
+        Assert.Equal(plate.Capacity, plate.TotalFoods);
+        Assert.NotNull(plate.Bottle);
+        foreach (var food in plate.foods)
+        {
+            var p = food.Transform.LocalPosition;
+            Assert.True(new Vector2(p.X, p.Z).Length() < 0.34f, $"{food.Name} at {p} is off the dish");
+        }
+        // Foods of one layer stand apart; the layers above stand higher.
+        var layers = plate.foods.GroupBy(f => MathF.Round(f.Transform.LocalPosition.Y, 2)).ToList();
+        Assert.True(layers.Count >= 2);
+        foreach (var layer in layers)
+        {
+            var spots = layer.Select(f => new Vector2(f.Transform.LocalPosition.X, f.Transform.LocalPosition.Z)).ToArray();
+            for (int i = 0; i < spots.Length; i++)
+            {
+                for (int j = i + 1; j < spots.Length; j++) Assert.True(Vector2.Distance(spots[i], spots[j]) > 0.045f, $"two foods of one layer of {path} overlap");
+            }
+        }
+        // Served top layer first.
+        for (int i = 1; i < plate.foods.Length; i++) Assert.True(plate.foods[i - 1].Transform.LocalPosition.Y >= plate.foods[i].Transform.LocalPosition.Y);
+    }
+
+    [Theory]
+    [MemberData(nameof(PlatePaths))]
+    public void EveryFoodHasStagesThatShrinkVariantsAndCalories(string path)
+    {
+        var plate = Engine.Resources.Load<Plate>(path)!;
+        foreach (var template in plate.foodTemplates.Append<Food>(plate.GetPepperTemplate()!))
+        {
+            var food = EngineObject.Instantiate(template);
+            int expectedStages = food is Pepper ? 2 : 3;
+            string name = food.Name;
+
+            Assert.Equal(expectedStages, food.TotalBites);
+            Assert.Equal(food.TotalBites, food.positions.Length);
+            Assert.True(food.Calories > 0f, name);
+            Assert.True(food.materialVariants.Length >= 2, name);
+            Assert.Equal(new[] { true }.Concat(Enumerable.Repeat(false, expectedStages - 1)), food.parts.Select(s => s.ActiveSelf));
+
+            float previousVolume = float.MaxValue;
+            foreach (var stage in food.parts)
+            {
+                Assert.Contains(RenderersOf(stage), r => food.materialVariants.Contains(r.SharedMaterial));
+                float volume = StageVolume(food, stage);
+                Assert.True(volume > 0f, $"{name} {stage.Name} is inside out");
+                Assert.True(volume < previousVolume * 0.9f, $"a bite of {name} takes too little away ({stage.Name})");
+                previousVolume = volume;
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryTemplatePathTheGameUsesIsRegistered()
+    {
+        foreach (var path in Paths.Append("Plenvo")) Assert.True(Engine.Resources.Exists(path), path);
+    }
+}
