@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.UI;
 
 namespace PlenvoNamespace;
 
@@ -12,6 +13,21 @@ public static class IntegerText
 
     internal static char[] arr = new char[BUFFER_LENGTH];
     internal static int charIndex;
+
+    public static void SetText(Text label, int number) => SetText(label, number, null, null);
+
+    /// <summary>prefix, the number, then postfix; an empty or missing prefix or postfix is skipped.</summary>
+    public static void SetText(Text label, int number, string? prefix, string? postfix) => SetText(label, (long)number, prefix, postfix);
+
+    public static void SetText(Text label, long number) => SetText(label, number, null, null);
+
+    private static void SetText(Text label, long number, string? prefix, string? postfix)
+    {
+        if (label == null) return;
+        int count = Write(number, prefix, postfix);
+        if (count >= 0) label.SetCharArray(arr, 0, count);
+        else label.Value = Compose(number, prefix, postfix);
+    }
 
     /// <summary>
     /// Fills <see cref="arr"/> with prefix, number and postfix and returns the character count, or -1 when
