@@ -11,6 +11,8 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(engine);
         ContentTemplates.Register(engine);
         engine.Scenes.Register("Boot", BootScene.Build);
+        // Last, after the game's own build list, so it shifts no build index the game relies on.
+        ShowcaseScene.Register(engine);
         return new Action[] { Plenvo.Initialize };
     }
 }

@@ -1,46 +1,117 @@
 using Content;
+using Desktop.Rendering;
 using Platform;
 using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>The windowed host: a resizable portrait Raylib window running the same frame loop.</summary>
+/// <summary>
+/// The windowed host: a resizable window with MSAA, the engine drawn into a portrait frame that is
+/// letterboxed into it, mouse and keys as input, the mixer on the sound card. Runs paced by the
+/// display at up to 60 frames a second; a --frames or --screenshot run steps the virtual clock
+/// (1/60 s a frame) instead, so its frames match a headless run of the same seed.
+/// </summary>
 internal static class DesktopHost
 {
+    /// <summary>The portrait frame the game draws into; also the engine's screen size.</summary>
+    public const int FrameWidth = 720;
+    public const int FrameHeight = 1280;
+
+    /// <summary>Longest frame step after a stall or a pause, so the game never jumps ahead.</summary>
+    private const double MaxFrameSeconds = 0.1;
+
     public static int Run(CommandLine cl, EngineOptions options)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!DisplayCheck.HasDisplay(out var why))
         {
-            Console.Error.WriteLine("No display found (DISPLAY is not set). Run with --headless, or under xvfb-run -a.");
+            Console.Error.WriteLine(why);
             return 3;
         }
         options.HasDisplay = true;
+        options.ScreenWidth = FrameWidth;
+        options.ScreenHeight = FrameHeight;
         using var engine = new Engine(options);
         var loop = new EngineLoop(engine);
         var hooks = GameContent.Install(engine);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(540, 960, "Eating Contest");
-        if (!Raylib.IsWindowReady())
+        int first = 0;
+        if (cl.Scene is not null)
         {
-            Console.Error.WriteLine("The window could not be opened.");
+            first = engine.Scenes.BuildIndexOf(cl.Scene);
+            if (first < 0)
+            {
+                Log.Error($"no scene named \"{cl.Scene}\"");
+                return 2;
+            }
+        }
+
+        if (!OpenWindow(vsync: true))
+        {
+            Console.Error.WriteLine("The window could not be opened (no usable display or OpenGL 3.3).");
             return 3;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        loop.Boot(hooks);
-        int frame = 0;
-        while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested)
+        bool fixedStep = cl.Frames is not null || cl.Screenshot is not null;
+        Raylib.SetTargetFPS(fixedStep ? 0 : 60);
+
+        int frames = 0;
+        int exit = 0;
+        using (var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight))
+        using (var audio = AudioOutput.Open(engine))
         {
-            loop.Frame(Math.Min(Raylib.GetFrameTime(), 0.1));
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(255, 214, 140, 255));
-            Raylib.DrawText($"frame {engine.Time.FrameCount}", 20, 20, 28, new Raylib_cs.Color(60, 30, 10, 255));
-            Raylib.EndDrawing();
-            frame++;
-            if (cl.Frames is int n && frame >= n) break;
+            if (!renderer.Frame.Valid) Log.Error("renderer: the frame target could not be created");
+            var input = new DesktopInput();
+            loop.Boot(hooks, first);
+            bool focusedOnce = false;
+            bool wasPaused = false;
+            int limit = cl.Frames ?? (cl.Screenshot is not null ? 120 : int.MaxValue);
+            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && frames < limit)
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                bool focused = Raylib.IsWindowFocused();
+                focusedOnce |= focused;
+                // Under Xvfb with no window manager focus may never come; pause only once it came and went.
+                bool paused = !fixedStep && (Raylib.IsWindowMinimized() || (focusedOnce && !focused));
+                audio?.SetPaused(paused);
+                var box = renderer.Frame.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (!paused)
+                {
+                    input.Poll(engine, box);
+                    double dt = fixedStep || wasPaused ? 1.0 / 60.0 : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+                    loop.Frame(dt);
+                    audio?.Update();
+                    renderer.Render();
+                    frames++;
+                }
+                wasPaused = paused;
+                Raylib.BeginDrawing();
+                renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Raylib.EndDrawing();
+            }
+            if (cl.Screenshot is not null && !renderer.Frame.SaveScreenshot(cl.Screenshot)) exit = 1;
         }
         Raylib.CloseWindow();
-        Log.Info($"window closed after {frame} frames");
-        return 0;
+        Log.Info($"window closed after {frames} frames");
+        return exit;
+    }
+
+    /// <summary>Opens the resizable portrait window; false when no window could be made.</summary>
+    internal static bool OpenWindow(bool vsync)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(FrameWidth * 3 / 4, FrameHeight * 3 / 4, "Eating Contest");
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        int monitor = Raylib.GetCurrentMonitor();
+        int mh = Raylib.GetMonitorHeight(monitor);
+        if (mh > 0)
+        {
+            // As tall as fits with room for a title bar, keeping 9:16.
+            int h = Math.Min(FrameHeight * 3 / 4, (int)(mh * 0.88f));
+            Raylib.SetWindowSize(h * 9 / 16, h);
+        }
+        return true;
     }
 }

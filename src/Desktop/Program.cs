@@ -20,6 +20,7 @@ internal static class Program
             return 2;
         }
         var options = new EngineOptions { Seed = cl.Seed, DataDirectory = cl.DataDir };
+        if (cl.Bench) return Bench.Run(options);
         if (cl.Headless) return RunHeadless(cl, options);
         return DesktopHost.Run(cl, options);
     }

@@ -79,7 +79,7 @@ public sealed class Material
     /// <summary>Draw both faces (thin things: leaves, confetti, cards).</summary>
     public bool DoubleSided { get; set; }
 
-    /// <summary>Order among transparent draws at equal distance; higher draws later.</summary>
+    /// <summary>Transparent draws go by queue (lower first, added to the renderer's sorting order), then far to near.</summary>
     public int RenderQueue { get; set; }
 
     public float Alpha

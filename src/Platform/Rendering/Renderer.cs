@@ -79,7 +79,7 @@ public abstract class Renderer : Behaviour
     /// <summary>The material in a slot without copying it (the desktop's read path).</summary>
     public Material? GetSharedMaterial(int index) => (uint)index < (uint)_shared.Length ? _shared[index] : null;
 
-    /// <summary>Order among transparent draws; higher draws later (on top).</summary>
+    /// <summary>Transparent draws go by sorting order (lower first, plus the material's queue), then far to near.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>The world-space box around what this renderer draws.</summary>

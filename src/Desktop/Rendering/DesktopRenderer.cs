@@ -1,0 +1,62 @@
+using Platform;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>Draws one frame of the engine into the portrait target: the 3D pass, then the UI on top.</summary>
+internal sealed class DesktopRenderer : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly TextureCache _textures = new();
+    private readonly SceneRenderer _scene;
+    private readonly ScreenShake _shake = new();
+    private readonly MultisampleTarget? _msaa;
+
+    public DesktopRenderer(Engine engine, int width, int height, bool multisample = true)
+    {
+        _engine = engine;
+        Frame = new FrameTarget(width, height);
+        _scene = new SceneRenderer(engine, _textures);
+        if (multisample) _msaa = MultisampleTarget.TryCreate(width, height, 4);
+    }
+
+    /// <summary>Samples per pixel of the frame (1 without multisampling).</summary>
+    public int Samples => _msaa?.Samples ?? 1;
+
+    public FrameTarget Frame { get; }
+
+    public TextureCache Textures => _textures;
+
+    public SceneRenderer Scene => _scene;
+
+    public void Render()
+    {
+        Raylib.BeginTextureMode(Frame.Target);
+        // raylib has set the viewport and matrices for the frame's size; the drawing itself goes to the samples.
+        _msaa?.Bind();
+        _scene.Render(Frame.Width, Frame.Height);
+        // UI: Desktop.Ui.UiRenderer.Draw(_engine, Frame.Width, Frame.Height) goes here once the UI renderer lands.
+        if (_msaa is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _msaa.ResolveInto(Frame.Target.Id);
+        }
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Shows the frame in the window, letterboxed, shaken by the latest haptic pulse.</summary>
+    public void Present(int windowWidth, int windowHeight)
+    {
+        var box = Frame.Fit(windowWidth, windowHeight);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Frame.Present(box, _shake.Offset(_engine, Frame.Width));
+    }
+
+    public void Dispose()
+    {
+        _msaa?.Dispose();
+        _scene.Dispose();
+        _textures.Dispose();
+        Frame.Dispose();
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+using Platform.Rendering;
+
+namespace Desktop.Rendering;
+
+/// <summary>One thing to draw this camera: a mesh renderer with its mesh, or a particle renderer.</summary>
+internal struct DrawItem
+{
+    public Renderer Renderer;
+    public GpuMesh? Mesh;
+    public Matrix4x4 World;
+    /// <summary>Distance along the camera's forward; transparent items draw from far to near.</summary>
+    public float Depth;
+    public int Queue;
+}

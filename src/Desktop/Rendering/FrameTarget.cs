@@ -1,0 +1,63 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The portrait frame the game draws into, shown scaled and letterboxed in the window (any window
+/// size works), and read back for screenshots.
+/// </summary>
+internal sealed class FrameTarget : IDisposable
+{
+    public FrameTarget(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public RenderTexture2D Target { get; }
+
+    public bool Valid => Raylib.IsRenderTextureValid(Target);
+
+    public Letterbox Fit(int windowWidth, int windowHeight) => Letterbox.Fit(windowWidth, windowHeight, Width, Height);
+
+    /// <summary>Draws the frame into the window's back buffer, moved by <paramref name="shake"/> frame pixels.</summary>
+    public void Present(in Letterbox box, Vector2 shake)
+    {
+        // Render textures are stored bottom-up; a negative source height turns them the right way.
+        var src = new Rectangle(0, 0, Width, -Height);
+        var dst = new Rectangle(box.X + shake.X * box.Scale, box.Y - shake.Y * box.Scale, box.Width, box.Height);
+        Raylib.DrawTexturePro(Target.Texture, src, dst, Vector2.Zero, 0f, new Color(255, 255, 255, 255));
+    }
+
+    /// <summary>Writes the frame as a PNG; false (with a log line) when it cannot.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var img = Raylib.LoadImageFromTexture(Target.Texture);
+            Raylib.ImageFlipVertical(ref img);
+            bool ok = Raylib.ExportImage(img, full);
+            Raylib.UnloadImage(img);
+            if (!ok) Platform.Log.Error($"screenshot: could not write {full}");
+            else Platform.Log.Info($"screenshot: wrote {full} ({Width}x{Height})");
+            return ok;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Platform.Log.Error($"screenshot: could not write {path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadRenderTexture(Target);
+}

@@ -1,0 +1,260 @@
+using System.Numerics;
+using Platform;
+using Platform.Rendering;
+using Raylib_cs;
+using PColor = Platform.Color;
+using PMaterial = Platform.Rendering.Material;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The 3D pass: every enabled camera in depth order clears as its flags say, then draws the
+/// visible opaque meshes, then transparent meshes and particles from far to near with depth
+/// writes off. Matrices go to raylib transposed (raylib multiplies column vectors, the engine
+/// row vectors); the engine's camera space and GL's clip space are both left-handed, so no axis
+/// is flipped. Allocates nothing per frame once its lists have grown.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly MeshUploader _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly SceneShader _lit;
+    private readonly SceneShader _unlit;
+    private readonly ParticleDrawer _particles;
+    private readonly Raylib_cs.Texture2D _white;
+    private readonly PMaterial _defaultMaterial = new("Default");
+    private Camera[] _cameras = new Camera[4];
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _transparent = new DrawItem[64];
+    private readonly Vector3[] _lightDirs = new Vector3[2];
+    private readonly Vector3[] _lightColors = new Vector3[2];
+    private static readonly Comparison<DrawItem> s_farToNear = DepthComparer.Compare;
+    private int _opaqueCount, _transparentCount;
+
+    public SceneRenderer(Engine engine, TextureCache textures)
+    {
+        _engine = engine;
+        _textures = textures;
+        _lit = new SceneShader(ShaderSources.Vertex, ShaderSources.LitFragment);
+        _unlit = new SceneShader(ShaderSources.Vertex, ShaderSources.UnlitFragment);
+        if (!_lit.Valid || !_unlit.Valid) Log.Error("renderer: the mesh shaders did not compile; meshes draw with raylib's default shader");
+        var img = Raylib.GenImageColor(1, 1, new Raylib_cs.Color(255, 255, 255, 255));
+        _white = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        _particles = new ParticleDrawer(textures, _meshes, this);
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public int Culled { get; private set; }
+
+    public int ParticlesDrawn => _particles.ParticlesDrawn;
+
+    public void Render(int width, int height)
+    {
+        DrawCalls = 0;
+        Culled = 0;
+        _particles.ParticlesDrawn = 0;
+        var reg = RenderRegistry.Of(_engine);
+        int camCount = SortedCameras(reg);
+        if (camCount == 0)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(20, 20, 24, 255));
+            return;
+        }
+        float aspect = width / (float)height;
+        for (int c = 0; c < camCount; c++)
+        {
+            DrawCamera(_cameras[c], reg, aspect);
+            _cameras[c] = null!;
+        }
+    }
+
+    private int SortedCameras(RenderRegistry reg)
+    {
+        var cams = reg.Cameras;
+        if (_cameras.Length < cams.Count) _cameras = new Camera[cams.Count * 2];
+        int n = 0;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var cam = cams[i];
+            // Insertion sort by depth, stable for equal depths (enable order).
+            int j = n++;
+            while (j > 0 && _cameras[j - 1].Depth > cam.Depth)
+            {
+                _cameras[j] = _cameras[j - 1];
+                j--;
+            }
+            _cameras[j] = cam;
+        }
+        return n;
+    }
+
+    private void DrawCamera(Camera cam, RenderRegistry reg, float aspect)
+    {
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRl(cam.BackgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                Rlgl.DrawRenderBatchActive();
+                if (!GlNative.ClearDepth()) Raylib.ClearBackground(ToRl(cam.BackgroundColor));
+                break;
+        }
+        var view = cam.ViewMatrix;
+        var proj = cam.ProjectionFor(aspect);
+        var frustum = new Frustum(view * proj);
+        var camT = cam.Transform;
+        var camPos = camT.Position;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        SetFrameUniforms(reg, camPos);
+        Gather(reg, frustum, view);
+
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var it = ref _opaque[i];
+            DrawMeshRenderer(it.Renderer, it.Mesh!, it.World);
+            it = default;
+        }
+
+        // A span sort with a cached delegate: Array.Sort with an IComparer wraps it in a new delegate every call.
+        _transparent.AsSpan(0, _transparentCount).Sort(s_farToNear);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var right = camT.Right;
+        var up = camT.Up;
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref var it = ref _transparent[i];
+            if (it.Renderer is ParticleSystemRenderer pr)
+            {
+                Rlgl.DisableBackfaceCulling();
+                _particles.Draw(pr, right, up);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableBackfaceCulling();
+                DrawCalls++;
+            }
+            else
+            {
+                DrawMeshRenderer(it.Renderer, it.Mesh!, it.World);
+            }
+            it = default;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void SetFrameUniforms(RenderRegistry reg, Vector3 camPos)
+    {
+        var settings = RenderSettings.Of(_engine);
+        int lights = 0;
+        var list = reg.Lights;
+        for (int i = 0; i < list.Count && lights < 2; i++)
+        {
+            var l = list[i];
+            _lightDirs[lights] = l.Direction;
+            _lightColors[lights] = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            lights++;
+        }
+        var amb = settings.AmbientLight;
+        var fog = settings.FogColor;
+        var fogRange = new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.Fog ? 1f : 0f);
+        _lit.SetFrame(camPos, new Vector3(amb.R, amb.G, amb.B), _lightDirs, _lightColors, lights, new Vector3(fog.R, fog.G, fog.B), fogRange);
+        _unlit.SetFrame(camPos, Vector3.Zero, _lightDirs, _lightColors, 0, new Vector3(fog.R, fog.G, fog.B), fogRange);
+    }
+
+    private void Gather(RenderRegistry reg, in Frustum frustum, in Matrix4x4 view)
+    {
+        _opaqueCount = 0;
+        _transparentCount = 0;
+        var list = reg.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r is MeshRenderer mr)
+            {
+                var mesh = mr.RenderMesh;
+                if (mesh is null) continue;
+                var world = mr.Transform.LocalToWorldMatrix;
+                var bounds = mesh.Bounds.Transformed(world);
+                if (!frustum.Intersects(bounds)) { Culled++; continue; }
+                var gpu = _meshes.Get(mesh);
+                if (gpu is null) continue;
+                var mat = mr.GetSharedMaterial(0);
+                var item = new DrawItem { Renderer = r, Mesh = gpu, World = world, Depth = Vector3.Transform(bounds.Center, view).Z, Queue = r.SortingOrder + (mat?.RenderQueue ?? 0) };
+                if (mat is not null && mat.Transparent) Add(ref _transparent, ref _transparentCount, item);
+                else Add(ref _opaque, ref _opaqueCount, item);
+            }
+            else if (r is ParticleSystemRenderer pr)
+            {
+                var ps = pr.System;
+                if (ps is null || ps.ParticleCount == 0) continue;
+                var bounds = pr.Bounds;
+                if (!frustum.Intersects(bounds)) { Culled++; continue; }
+                Add(ref _transparent, ref _transparentCount, new DrawItem { Renderer = r, Depth = Vector3.Transform(bounds.Center, view).Z, Queue = pr.SortingOrder });
+            }
+        }
+    }
+
+    private static void Add(ref DrawItem[] items, ref int count, in DrawItem item)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count++] = item;
+    }
+
+    private void DrawMeshRenderer(Renderer r, GpuMesh gpu, in Matrix4x4 world)
+    {
+        int slots = r.MaterialCount;
+        for (int s = 0; s < slots; s++) DrawWith(r.GetSharedMaterial(s) ?? _defaultMaterial, gpu, world, PColor.White);
+    }
+
+    /// <summary>A mesh particle or any single mesh with the renderer's first material, tinted.</summary>
+    public void DrawMesh(Renderer r, GpuMesh gpu, in Matrix4x4 world, PColor tint) =>
+        DrawWith(r.GetSharedMaterial(0) ?? _defaultMaterial, gpu, world, tint);
+
+    private void DrawWith(PMaterial mat, GpuMesh gpu, in Matrix4x4 world, PColor tint)
+    {
+        var shader = mat.Lit ? _lit : _unlit;
+        var tex = mat.MainTexture is { } t ? _textures.Get(t) : _white;
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
+        shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color * tint);
+        var off = mat.MainTextureOffset;
+        var sc = mat.MainTextureScale;
+        var e = mat.Emission;
+        shader.SetSurface(new Vector4(off.X, off.Y, sc.X, sc.Y), new Vector3(e.R, e.G, e.B), Math.Clamp(mat.Shininess, 0f, 1f));
+        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(gpu.Mesh, shader.Material, Matrix4x4.Transpose(world));
+        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    public static Raylib_cs.Color ToRl(PColor c) => new(B(c.R), B(c.G), B(c.B), B(c.A));
+
+    private static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _lit.Dispose();
+        _unlit.Dispose();
+        Raylib.UnloadTexture(_white);
+    }
+}

@@ -1,0 +1,89 @@
+namespace Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 for meshes, after raylib's basic-lighting example: wrapped diffuse (so the dark side is
+/// soft, not black), a Blinn specular whose strength and tightness follow the material's
+/// shininess, ambient, emission and linear fog. Lighting runs in world space; vertex colours and the
+/// texture (with offset and scale) multiply the material colour. UNLIT skips the lights.
+/// </summary>
+internal static class ShaderSources
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentBody = """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 lightDir[2];
+        uniform vec3 lightColor[2];
+        uniform int lightCount;
+        uniform vec3 emission;
+        uniform float shininess;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color = base.rgb;
+        #ifdef LIT
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 v = normalize(viewPos - fragPosition);
+            vec3 diffuse = vec3(0.0);
+            vec3 spec = vec3(0.0);
+            float tight = mix(8.0, 96.0, shininess);
+            for (int i = 0; i < 2; i++)
+            {
+                if (i >= lightCount) break;
+                vec3 l = -normalize(lightDir[i]);
+                float wrapped = max((dot(n, l) + 0.35) / 1.35, 0.0);
+                diffuse += lightColor[i] * wrapped;
+                vec3 h = normalize(l + v);
+                float facing = step(0.0, dot(n, l));
+                spec += lightColor[i] * pow(max(dot(n, h), 0.0), tight) * shininess * 0.55 * facing;
+            }
+            color = base.rgb * (ambient + diffuse) + spec;
+        #endif
+            color += emission;
+            if (fogRange.z > 0.5)
+            {
+                float d = length(viewPos - fragPosition);
+                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, f);
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public const string LitFragment = "#version 330\n#define LIT\n" + FragmentBody;
+
+    public const string UnlitFragment = "#version 330\n" + FragmentBody;
+}
