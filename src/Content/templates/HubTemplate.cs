@@ -14,6 +14,8 @@ internal static class HubTemplate
         var hub = root.AddComponent<Plenvo>();
         // The UI module comes first: modules the hub creates at start-up are placed beside it.
         hub.uiModule = AddModule<UIModule>(root, "UI");
+        hub.adsModule = AddModule<AdsModule>(root, "Ads");
+        hub.analyticsModule = AddModule<AnalyticsModule>(root, "Analytics");
         hub.animationModule = AddModule<AnimationModule>(root, "Animation");
         hub.audioModule = AddModule<AudioModule>(root, "Audio");
         hub.galleryModule = AddModule<GalleryModule>(root, "Gallery");

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Platform;
+using Platform.Animation;
+using Platform.Audio;
 using Platform.Rendering;
 using PlenvoNamespace;
 
@@ -62,11 +64,21 @@ public partial class GameManager : SingletonBehaviour<GameManager>
     public GameObject? foodContestText;
     /// <summary>Played on a win; bursts per food in bonus levels.</summary>
     public ParticlesHolder? victoryParticles;
+    /// <summary>The player's controller in the sliding-plates and both-hands bonus levels.</summary>
+    public AnimatorController? bonusLevelAnimatorController1_2;
+    /// <summary>The player's controller in the falling-foods bonus level.</summary>
+    public AnimatorController? bonusLevelAnimatorController3;
+    /// <summary>Crowd ambience; one is chosen at random.</summary>
+    public AudioClip[] ambienceClips = Array.Empty<AudioClip>();
+    public AudioClip[] victoryClips = Array.Empty<AudioClip>();
+    public AudioClip[] failureClips = Array.Empty<AudioClip>();
 
     // ---- run time ----
 
     /// <summary>Seconds left in a bonus level.</summary>
     public float BonusLevelTime { get; set; }
+    /// <summary>The playing ambience loop; none in the tutorial.</summary>
+    public AudioSource? ambienceAudioSource;
     /// <summary>The eaters in seat order, seat 0 first.</summary>
     public Character[] characters = Array.Empty<Character>();
     public Character? m_player;

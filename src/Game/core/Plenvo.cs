@@ -15,12 +15,16 @@ public sealed class Plenvo : SingletonBehaviour<Plenvo>
     public const string TEMPLATE_PATH = "Plenvo";
 
     // Set in the hub's template. The UI module must be there: created modules are placed beside it.
+    public AdsModule? adsModule;
+    public AnalyticsModule? analyticsModule;
     public AnimationModule? animationModule;
     public AudioModule? audioModule;
     public GalleryModule? galleryModule;
     public ShopModule? shopModule;
     public UIModule? uiModule;
 
+    public static AdsModule? Ads { get; private set; }
+    public static AnalyticsModule? Analytics { get; private set; }
     public static AnimationModule? Animation { get; private set; }
     public static AudioModule? Audio { get; private set; }
     public static GalleryModule? Gallery { get; private set; }
@@ -55,6 +59,8 @@ public sealed class Plenvo : SingletonBehaviour<Plenvo>
 
     private void PublishModules()
     {
+        Ads = adsModule;
+        Analytics = analyticsModule;
         Animation = animationModule;
         Audio = audioModule;
         Gallery = galleryModule;
@@ -92,6 +98,8 @@ public sealed class Plenvo : SingletonBehaviour<Plenvo>
 
     internal static void ResetModules()
     {
+        Ads = null;
+        Analytics = null;
         Animation = null;
         Audio = null;
         Gallery = null;

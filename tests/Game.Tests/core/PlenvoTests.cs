@@ -43,12 +43,13 @@ public sealed class PlenvoTests : GameTestBase
         Assert.NotNull(hub);
         Assert.Same(hub, SingletonBehaviour.singletons[0]);
         Assert.Same(hub!.uiModule, Plenvo.UI);
+        Assert.Same(hub.adsModule, Plenvo.Ads);
+        Assert.Same(hub.analyticsModule, Plenvo.Analytics);
         Assert.Same(hub.animationModule, Plenvo.Animation);
         Assert.Same(hub.audioModule, Plenvo.Audio);
         Assert.Same(hub.galleryModule, Plenvo.Gallery);
         Assert.Same(hub.shopModule, Plenvo.Shop);
-        Assert.NotNull(Plenvo.UI);
-        Assert.NotNull(Plenvo.Animation);
+        Assert.All(new object?[] { Plenvo.Ads, Plenvo.Analytics, Plenvo.Animation, Plenvo.Audio, Plenvo.Gallery, Plenvo.Shop, Plenvo.UI }, Assert.NotNull);
 
         Engine.Scenes.LoadScene("Next");
         Host.Step();
