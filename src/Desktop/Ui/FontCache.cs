@@ -1,0 +1,145 @@
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The UI's fonts: a TrueType font found on the system (regular and bold), loaded once at a large base
+/// size with every codepoint the UI uses and bilinear filtering, or raylib's own font when none is
+/// found. Advances are tabled per character (in em) so measuring text never searches the glyph list.
+/// Needs the window's GL context: create it after the window opens.
+/// </summary>
+public sealed unsafe class FontCache : IDisposable
+{
+    public const int BaseSize = 96;
+
+    private static readonly string[] s_regularCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+    };
+
+    private static readonly string[] s_boldCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+    };
+
+    private readonly Entry _regular;
+    private readonly Entry _bold;
+
+    private sealed class Entry
+    {
+        public Font Font;
+        public bool Owned;
+        public string Source = "raylib default";
+        /// <summary>Advance of each UTF-16 code unit in em, spacing included.</summary>
+        public float[] Advances = Array.Empty<float>();
+        public float Spacing;
+    }
+
+    public FontCache()
+    {
+        var codepoints = Codepoints();
+        _regular = Load(s_regularCandidates, codepoints) ?? Load(s_boldCandidates, codepoints) ?? Default();
+        _bold = Load(s_boldCandidates, codepoints) ?? _regular;
+        Platform.Log.Info($"UI font: {_regular.Source}, bold: {_bold.Source}");
+    }
+
+    /// <summary>True when a TrueType font was found (false: raylib's pixel font).</summary>
+    public bool IsTrueType => _regular.Owned;
+
+    public Font Get(bool bold) => bold ? _bold.Font : _regular.Font;
+
+    /// <summary>Horizontal advance of a character, in em of the font size.</summary>
+    public float AdvanceEm(char c, bool bold)
+    {
+        var e = bold ? _bold : _regular;
+        return e.Advances[c];
+    }
+
+    /// <summary>Extra space after each glyph in em (raylib's pixel font needs one pixel in ten).</summary>
+    public float SpacingEm(bool bold) => (bold ? _bold : _regular).Spacing;
+
+    /// <summary>Every codepoint the UI draws: ASCII, Latin-1 and the symbols of prices, ticks and ellipses.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        int[] extra =
+        {
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2605, 0x2606, 0x2665, 0x2713, 0x2714,
+            0x2715, 0x2716, 0x2717, 0x2718, 0x25B6, 0x25C0, 0x25CF, 0x00D7,
+        };
+        foreach (int c in extra) if (!list.Contains(c)) list.Add(c);
+        return list.ToArray();
+    }
+
+    private static Entry? Load(string[] candidates, int[] codepoints)
+    {
+        foreach (var path in candidates)
+        {
+            if (!File.Exists(path)) continue;
+            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Rlgl.GetTextureIdDefault())
+            {
+                Raylib.UnloadFont(font);
+                continue;
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            var e = new Entry { Font = font, Owned = true, Source = path };
+            BuildAdvances(e);
+            return e;
+        }
+        return null;
+    }
+
+    private static Entry Default()
+    {
+        var e = new Entry { Font = Raylib.GetFontDefault(), Owned = false };
+        e.Spacing = 1f / e.Font.BaseSize;
+        BuildAdvances(e);
+        return e;
+    }
+
+    private static void BuildAdvances(Entry e)
+    {
+        var font = e.Font;
+        float baseSize = Math.Max(1, font.BaseSize);
+        var advances = new float[char.MaxValue + 1];
+        int fallback = Raylib.GetGlyphIndex(font, '?');
+        float fallbackAdvance = GlyphAdvance(font, fallback) / baseSize + e.Spacing;
+        Array.Fill(advances, fallbackAdvance);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int cp = font.Glyphs[i].Value;
+            if ((uint)cp > char.MaxValue) continue;
+            advances[cp] = GlyphAdvance(font, i) / baseSize + e.Spacing;
+        }
+        e.Advances = advances;
+    }
+
+    private static float GlyphAdvance(Font font, int index)
+    {
+        if ((uint)index >= (uint)font.GlyphCount) return font.BaseSize * 0.55f;
+        var g = font.Glyphs[index];
+        return g.AdvanceX != 0 ? g.AdvanceX : font.Recs[index].Width + g.OffsetX;
+    }
+
+    public void Dispose()
+    {
+        if (_bold.Owned && !ReferenceEquals(_bold, _regular)) Raylib.UnloadFont(_bold.Font);
+        if (_regular.Owned) Raylib.UnloadFont(_regular.Font);
+        _bold.Owned = false;
+        _regular.Owned = false;
+    }
+}
