@@ -97,7 +97,7 @@ public sealed class EventSystem : IFramePass
         d.PointerId = id;
         d.Position = pos;
         d.PressPosition = pos;
-        var hit = RaycastTop(pos)?.GameObject;
+        var hit = Raycast(pos)?.GameObject;
         d.PointerCurrentRaycast = hit;
         d.RawPointerPress = hit;
         d.EligibleForClick = true;
@@ -132,7 +132,7 @@ public sealed class EventSystem : IFramePass
     {
         _pressed[d.PointerId] = false;
         d.Position = pos;
-        var hit = RaycastTop(pos)?.GameObject;
+        var hit = Raycast(pos)?.GameObject;
         d.PointerCurrentRaycast = hit;
         var press = d.PointerPress;
         if (press is not null)
@@ -152,7 +152,7 @@ public sealed class EventSystem : IFramePass
     {
         _hover ??= new PointerEventData(this) { PointerId = 0 };
         _hover.Position = pos;
-        var hit = RaycastTop(pos)?.GameObject;
+        var hit = Raycast(pos)?.GameObject;
         var target = hit is null ? null : Find(hit, Kind.Enter);
         var old = _hover.PointerEnter;
         if (old == target && (old is null || old.IsAlive)) return;
@@ -166,46 +166,90 @@ public sealed class EventSystem : IFramePass
     /// <summary>The topmost graphic under a screen point that takes pointer hits, or null.</summary>
     public UIGraphic? RaycastTop(Vector2 screenPos)
     {
+        _ui.UpdateLayout();
+        return Raycast(screenPos);
+    }
+
+    /// <summary>Raycast without the layout pass: the frame's pass has already run, and setters keep placements current.</summary>
+    private UIGraphic? Raycast(Vector2 screenPos)
+    {
         int n = _ui.CollectRootCanvases();
         for (int i = n - 1; i >= 0; i--)
         {
             var canvas = _ui.OrderedCanvas(i);
-            var hit = RaycastNode(canvas.Transform, screenPos, canvas.GameObject);
+            var t = canvas.Transform;
+            var parentWorld = t.Parent?.LocalToWorldMatrix ?? Matrix4x4.Identity;
+            var hit = RaycastNode(t, screenPos, canvas.GameObject, parentWorld, blocked: false);
             if (hit is not null) return hit;
         }
         return null;
     }
 
-    private static UIGraphic? RaycastNode(Transform t, Vector2 p, GameObject canvasObject, bool blocked = false)
+    /// <summary>
+    /// Reverse draw order: children last to first, then the node's own graphics. World matrices are
+    /// built on the way down, so each containment test is one inverse of a 2-D affine map.
+    /// </summary>
+    private static UIGraphic? RaycastNode(Transform t, Vector2 p, GameObject canvasObject, Matrix4x4 parentWorld, bool blocked)
     {
         var go = t.GameObject;
         if (!go.activeInHierarchy) return null;
+        var world = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition) * parentWorld;
         var comps = go.components;
+        RectTransform? rt = null;
+        bool haveLocal = false;
+        Vector2 local = default;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.destroyed) continue;
-            if (c is CanvasGroup g && g.Enabled)
+            switch (c)
             {
-                // A group that ignores its parents decides afresh; otherwise any non-blocking group above wins.
-                blocked = g.IgnoreParentGroups ? !g.BlocksRaycasts : blocked || !g.BlocksRaycasts;
+                case RectTransform r:
+                    rt = r;
+                    break;
+                case CanvasGroup g when g.Enabled:
+                    // A group that ignores its parents decides afresh; otherwise any non-blocking group above wins.
+                    blocked = g.IgnoreParentGroups ? !g.BlocksRaycasts : blocked || !g.BlocksRaycasts;
+                    break;
+                case Canvas nested when !nested.Enabled && go != canvasObject:
+                    return null;
             }
-            else if (c is Canvas nested && !nested.Enabled && go != canvasObject) return null;
-            else if (c is RectMask mask && mask.Enabled && !mask.RectTransform.ContainsScreenPoint(p)) return null;
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is RectMask mask && mask.Enabled && !mask.destroyed && rt is not null)
+            {
+                if (!haveLocal) { haveLocal = ToLocal(world, p, out local); }
+                if (!haveLocal || !rt.Rect.Contains(local)) return null;
+            }
         }
 
         var children = t.children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            var hit = RaycastNode(children[i], p, canvasObject, blocked);
+            var hit = RaycastNode(children[i], p, canvasObject, world, blocked);
             if (hit is not null) return hit;
         }
-        if (blocked) return null;
+        if (blocked || rt is null) return null;
         for (int i = comps.Count - 1; i >= 0; i--)
         {
-            if (comps[i] is UIGraphic g && g.IsActiveAndEnabled && g.RaycastTarget && g.Raycast(p)) return g;
+            if (comps[i] is not UIGraphic g || !g.IsActiveAndEnabled || !g.RaycastTarget) continue;
+            if (!haveLocal) { haveLocal = ToLocal(world, p, out local); }
+            if (haveLocal && rt.Rect.Contains(local)) return g;
         }
         return null;
+    }
+
+    private static bool ToLocal(Matrix4x4 world, Vector2 screen, out Vector2 local)
+    {
+        var m = new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42);
+        if (!Matrix3x2.Invert(m, out var inverse))
+        {
+            local = default;
+            return false; // scaled to nothing: nothing to hit
+        }
+        local = Vector2.Transform(screen, inverse);
+        return true;
     }
 
     // ---- dispatch ----

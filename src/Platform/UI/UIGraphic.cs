@@ -71,8 +71,5 @@ public abstract class UIGraphic : Behaviour
         SetMaterialDirty();
     }
 
-    /// <summary>Whether a screen point lands on this graphic; by default anywhere inside its rectangle.</summary>
-    public virtual bool Raycast(System.Numerics.Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
-
     protected override void Awake() => _ = RectTransform;
 }
