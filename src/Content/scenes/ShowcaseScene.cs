@@ -7,7 +7,8 @@ namespace Content;
 /// <summary>
 /// A scene that shows off the runtime's presentation: lit primitives and food shapes on a table, a
 /// figure whose animator plays an idle while its left hand reaches for a moving ball, bursts of
-/// confetti and sparkles. Reached with --scene showcase.
+/// confetti and sparkles, and a canvas with a title, a filling bar, a scrolling list and a
+/// button that plays a synthesised sound. Reached with --scene showcase.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -45,9 +46,11 @@ public static class ShowcaseScene
 
         BuildRoom();
         var target = BuildTarget();
-        ShowcaseFigure.Build(new Vector3(0, 0, 0.95f), Color.Rgb(255, 205, 160), Color.Rgb(70, 150, 235), target);
+        var figure = ShowcaseFigure.Build(new Vector3(0, 0, 0.95f), Color.Rgb(255, 205, 160), Color.Rgb(70, 150, 235), target);
+        figure.GetComponent<ShowcaseReach>()!.Trail = BuildSparkles();
         BuildTable();
         BuildParticles();
+        ShowcaseCanvas.Build();
     }
 
     private static void BuildRoom()
@@ -81,7 +84,7 @@ public static class ShowcaseScene
         _ = top;
 
         float y = 0.84f;
-        Place(ShowcaseLook.Solid("Apple", PrimitiveMeshes.Sphere, ShowcaseLook.Paint("Red", Color.Rgb(225, 40, 45), 0.85f), new Vector3(-1.15f, y + 0.16f, -0.3f), new Vector3(0.32f)), new Vector3(0, 30, 0), 0.05f, 0f);
+        Place(ShowcaseLook.Solid("Apple", PrimitiveMeshes.Sphere, ShowcaseLook.Paint("Red", Color.Rgb(225, 40, 45), 0.85f), new Vector3(-1.08f, y + 0.16f, -0.3f), new Vector3(0.3f)), new Vector3(0, 30, 0), 0.05f, 0f);
         var cube = ShowcaseLook.Solid("Cube", PrimitiveMeshes.Box, ShowcaseLook.Paint("Checker", Color.White, 0.3f, ProceduralTextures.Checker(Color.Rgb(60, 120, 230), Color.White, 4, 32)), new Vector3(-0.42f, y + 0.18f, -0.38f), new Vector3(0.26f));
         Place(cube, new Vector3(20, 60, 10), 0.04f, 1f);
         var donut = ShowcaseLook.Solid("Donut", PrimitiveMeshes.Torus, ShowcaseLook.Paint("Icing", Color.Rgb(255, 120, 190), 0.7f), new Vector3(0.45f, y + 0.12f, -0.3f), new Vector3(0.5f));
@@ -124,23 +127,27 @@ public static class ShowcaseScene
         // Confetti: two cannons at the table's ends throw coloured chips up and inwards every 1.5 s.
         Cannon("ConfettiLeft", new Vector3(-1.35f, 0.9f, -0.1f), -12f);
         Cannon("ConfettiRight", new Vector3(1.35f, 0.9f, -0.1f), 12f);
+    }
 
-        // Sparkles: soft glowing dots rising round the reach target's loop.
+    /// <summary>A trail of soft glowing dots left by the ball the figure reaches for.</summary>
+    private static Transform BuildSparkles()
+    {
+        // Not a child of the ball: particle sizes and speeds follow their emitter's scale.
         var sparkles = new GameObject("Sparkles");
-        sparkles.Transform.Position = new Vector3(0, 1.9f, 0.6f);
         var sp = sparkles.AddComponent<ParticleSystem>();
-        sp.RateOverTime = 40f;
-        sp.StartLifetime = new MinMaxFloat(0.8f, 1.4f);
-        sp.StartSpeed = new MinMaxFloat(0.3f, 0.8f);
-        sp.StartSize = new MinMaxFloat(0.08f, 0.18f);
-        sp.StartColor = MinMaxColor.RandomBetween(Color.Rgb(255, 255, 180), Color.Rgb(255, 170, 60));
+        sp.RateOverTime = 45f;
+        sp.StartLifetime = new MinMaxFloat(0.5f, 0.9f);
+        sp.StartSpeed = new MinMaxFloat(0.1f, 0.4f);
+        sp.StartSize = new MinMaxFloat(0.1f, 0.2f);
+        sp.StartColor = MinMaxColor.RandomBetween(Color.Rgb(255, 245, 150), Color.Rgb(255, 150, 20));
         sp.Shape = ParticleShape.Sphere;
-        sp.ShapeRadius = 0.9f;
+        sp.ShapeRadius = 0.08f;
         sp.GravityMultiplier = -0.05f;
-        sp.SizeOverLifetimeEnd = 0.2f;
+        sp.SizeOverLifetimeEnd = 0.15f;
         sp.ColorOverLifetimeEnd = Color.White.WithAlpha(0f);
         sp.SimulationSpace = ParticleSimulationSpace.World;
-        sp.Renderer.SharedMaterial = new Material("Sparkle") { Lit = false, Transparent = true, MainTexture = ProceduralTextures.SoftDot(64, 0.2f) };
+        sp.Renderer.SharedMaterial = new Material("Sparkle") { Lit = false, Transparent = true, MainTexture = ProceduralTextures.SoftDot(64, 0.5f) };
+        return sparkles.Transform;
     }
 
     private static void Cannon(string name, Vector3 at, float lean)

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>Draws one frame of the engine into the portrait target: the 3D pass, then the UI on top.</summary>
+/// <summary>Draws one frame of the engine into the portrait target: the 3D pass, then the UI on top, sharing one texture cache.</summary>
 internal sealed class DesktopRenderer : IDisposable
 {
     private readonly Engine _engine;
@@ -11,12 +11,14 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly ScreenShake _shake = new();
     private readonly MultisampleTarget? _msaa;
+    private readonly UiRenderer _ui;
 
     public DesktopRenderer(Engine engine, int width, int height, bool multisample = true)
     {
         _engine = engine;
         Frame = new FrameTarget(width, height);
         _scene = new SceneRenderer(engine, _textures);
+        _ui = new UiRenderer(_textures);
         if (multisample) _msaa = MultisampleTarget.TryCreate(width, height, 4);
     }
 
@@ -35,7 +37,7 @@ internal sealed class DesktopRenderer : IDisposable
         // raylib has set the viewport and matrices for the frame's size; the drawing itself goes to the samples.
         _msaa?.Bind();
         _scene.Render(Frame.Width, Frame.Height);
-        // UI: Desktop.Ui.UiRenderer.Draw(_engine, Frame.Width, Frame.Height) goes here once the UI renderer lands.
+        _ui.Draw(_engine, Frame.Width, Frame.Height);
         if (_msaa is not null)
         {
             Rlgl.DrawRenderBatchActive();
@@ -55,6 +57,7 @@ internal sealed class DesktopRenderer : IDisposable
     public void Dispose()
     {
         _msaa?.Dispose();
+        _ui.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         Frame.Dispose();

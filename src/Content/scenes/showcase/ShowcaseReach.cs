@@ -14,6 +14,9 @@ internal sealed class ShowcaseReach : Behaviour, IAnimatorIKHandler
 
     public Transform? Target { get; set; }
 
+    /// <summary>Follows the target (the sparkle emitter).</summary>
+    public Transform? Trail { get; set; }
+
     /// <summary>Centre of the target's loop in the figure's local space.</summary>
     public Vector3 Centre { get; set; } = new(-0.5f, 1.5f, 0.35f);
 
@@ -30,6 +33,7 @@ internal sealed class ShowcaseReach : Behaviour, IAnimatorIKHandler
         float t = Time.GameTime * 1.6f;
         var local = Centre + new Vector3(MathF.Cos(t) * Radius, MathF.Sin(t * 2f) * Radius * 0.6f, MathF.Sin(t) * Radius * 0.5f);
         Target.Position = Transform.TransformPoint(local);
+        if (Trail is not null) Trail.Position = Target.Position;
     }
 
     public void OnAnimatorIK(int layerIndex)
