@@ -13,6 +13,7 @@ public static class GameContent
         engine.Scenes.Register("Boot", BootScene.Build);
         // Last, after the game's own build list, so it shifts no build index the game relies on.
         ShowcaseScene.Register(engine);
+        PlatesScene.Register(engine);
         return new Action[] { Plenvo.Initialize };
     }
 }

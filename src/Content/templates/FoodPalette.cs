@@ -87,7 +87,7 @@ internal sealed class FoodPalette
 
     // The pepper
     public readonly Material ChiliRed = M("Chili", "#F01414", 0.85f);
-    public readonly Material ChiliOrange = M("Orange chili", "#FF6A00", 0.85f);
+    public readonly Material ChiliGreen = M("Green chili", "#3CC41E", 0.85f);
     public readonly Material ChiliStem = M("Chili stem", "#2F8F1F", 0.3f);
     public readonly Material ChiliInside = M("Chili inside", "#FFB3A0", 0.2f);
 

@@ -10,15 +10,17 @@ internal static class PepperModel
     public static GameObject Pepper()
     {
         var go = FoodTemplate.Build<global::Pepper>("Pepper", 2, Stage,
-            new[] { FoodPalette.Current.ChiliRed, FoodPalette.Current.ChiliOrange }, 0.05f, new Vector3(0f, 0f, 0.02f));
+            new[] { FoodPalette.Current.ChiliRed, FoodPalette.Current.ChiliGreen }, 0.05f, new Vector3(0f, 0f, 0.02f));
         return go;
     }
 
     public static void Emblem(Transform parent) => Stage(parent, 0);
 
-    private static void Stage(Transform stage, int index)
+    private static void Stage(Transform parent, int index)
     {
         var p = FoodPalette.Current;
+        // Bigger than life, so the danger on the plate is seen at once.
+        var stage = Pieces.Group(parent, "Chili", scale: 1.35f).Transform;
         bool whole = index == 0;
         // From the tip (y = 0) to the shoulder; a bitten one starts at its cut.
         var body = new List<Vector2>();

@@ -227,13 +227,13 @@ internal static class PlateTemplates
         Ring(2, 0.045f, WELL + 0.19f, 0f, 180f, 4f),
     };
 
-    // Capacity 17: a log pile, each layer across the one below.
+    // Capacity 17: a pyramid of hot dogs side by side, each layer in the grooves of the one below.
     private static Plate.Row[] HotDogRows() => new[]
     {
         Line(6, 0.06f, WELL, alongZ: true, yaw: 0f),
-        Line(5, 0.062f, WELL + 0.05f, alongZ: false, yaw: 90f),
-        Line(4, 0.06f, WELL + 0.1f, alongZ: true, yaw: 0f),
-        Line(2, 0.07f, WELL + 0.15f, alongZ: false, yaw: 90f),
+        Line(5, 0.06f, WELL + 0.045f, alongZ: true, yaw: 0f),
+        Line(4, 0.06f, WELL + 0.09f, alongZ: true, yaw: 0f),
+        Line(2, 0.06f, WELL + 0.135f, alongZ: true, yaw: 0f),
     };
 
     // Capacity 16: two whole pizzas, one turned on the other, and four slices on top.
@@ -261,7 +261,7 @@ internal static class PlateTemplates
         return new[]
         {
             Grid(4, 3, 0.12f, 0.1f, top, 8f),
-            Grid(2, 2, 0.12f, 0.1f, top + 0.045f, 15f),
+            Grid(2, 2, 0.12f, 0.1f, top + 0.055f, 15f),
         };
     }
 

@@ -17,9 +17,11 @@ internal static class SushiModel
 
     public static void Emblem(Transform parent) => NigiriStage(parent, 0);
 
-    private static void NigiriStage(Transform stage, int index)
+    private static void NigiriStage(Transform parent, int index)
     {
         var p = FoodPalette.Current;
+        // Sushi is small; a little larger than life it still reads at a glance.
+        var stage = Pieces.Group(parent, "Nigiri", scale: 1.25f).Transform;
         const float length = 0.085f;
         float start = -length / 2f;
         float left = length * LengthLeft[index];
@@ -35,9 +37,10 @@ internal static class SushiModel
         }
     }
 
-    private static void MakiStage(Transform stage, int index)
+    private static void MakiStage(Transform parent, int index)
     {
         var p = FoodPalette.Current;
+        var stage = Pieces.Group(parent, "Maki", scale: 1.25f).Transform;
         var bites = BitesFor(index);
         Pieces.Add(stage, "Nori", Radial($"maki-nori-{index}", new[]
         {
