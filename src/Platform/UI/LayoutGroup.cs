@@ -6,8 +6,8 @@ namespace Platform.UI;
 /// Base of the layout groups: places the active children of its object inside its rectangle minus
 /// <see cref="Padding"/>. Children are driven through their anchors, anchored position and size
 /// delta, in sibling order; a child with an ignoring <see cref="LayoutElement"/> is left alone. The
-/// UI pass reruns a group at most once a frame and only when its inputs changed (its size, settings,
-/// the set of children and their sizes), so a tween moving one child is not undone every frame.
+/// UI passes rerun a group only when its inputs changed (its size, settings, the set of children and
+/// their sizes), so a tween moving one child is not undone every frame.
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutElement
 {

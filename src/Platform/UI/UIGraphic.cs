@@ -10,15 +10,11 @@ public abstract class UIGraphic : Behaviour
     private RectTransform? _rect;
     private Color _color = Color.White;
 
+    /// <summary>The graphic's colour. Drawing reads it every frame, so a colour tween never re-lays a label out.</summary>
     public Color Color
     {
         get => _color;
-        set
-        {
-            if (_color == value) return;
-            _color = value;
-            SetVerticesDirty();
-        }
+        set => _color = value;
     }
 
     /// <summary>Whether pointer presses can land on this graphic.</summary>

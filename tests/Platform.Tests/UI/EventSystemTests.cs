@@ -233,4 +233,22 @@ public class EventSystemTests
 
         Assert.Equal(new[] { "a:down", "b:down", "a:up", "a:click", "b:up", "b:click" }, log);
     }
+
+    [Fact]
+    public void A_graphic_that_draws_nothing_still_takes_the_press()
+    {
+        using var bench = new UiBench();
+        var canvas = bench.Canvas();
+        UiBench.Box<Image>(canvas, "art", new(540f, 960f), new(1080f, 1920f));
+        var relay = UiBench.Box<PointerProbe>(canvas, "relay", new(540f, 960f), new(1080f, 1920f));
+        relay.GameObject.AddComponent<InvisibleHitTarget>();
+
+        bench.Host.Tap(100f, 1800f);
+        bench.Host.RunFrames(2);
+        bench.UI.DrawList.Build();
+
+        Assert.Equal(new[] { "relay:down", "relay:up", "relay:click" }, relay.Log);
+        Assert.Equal(1, bench.UI.DrawList.Count);
+        Assert.Equal("art", bench.UI.DrawList.Items[0].Graphic.Name);
+    }
 }
