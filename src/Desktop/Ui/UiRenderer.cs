@@ -42,6 +42,16 @@ public sealed unsafe class UiRenderer : IDisposable
 
     public FontCache? Fonts => _fonts;
 
+    /// <summary>
+    /// Loads the fonts and makes their metrics the engine's text measurer now (needs the open window), so
+    /// labels laid out before the first drawn frame already use the real font. Draw does it otherwise.
+    /// </summary>
+    public void Attach(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        EnsureFonts(engine);
+    }
+
     /// <summary>Draws the UI over whatever is in the bound target of the given size in pixels.</summary>
     public void Draw(Engine engine, int targetWidth, int targetHeight)
     {
