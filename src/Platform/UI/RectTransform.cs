@@ -221,27 +221,33 @@ public sealed class RectTransform : Component
 
     // ---- keeping the Transform in step ----
 
-    /// <summary>Folds a move made directly on the Transform into the anchored position.</summary>
+    /// <summary>
+    /// Folds a move made directly on the Transform (a tween, or a re-parent that kept the world place)
+    /// into the anchored position, measured from the anchors in the current parent.
+    /// </summary>
     private void FoldExternalMove()
     {
         if (!_hasWritten || owner is null || IsCanvasRoot) return;
         var lp = owner.Transform.LocalPosition;
         if (lp.X != _written.X || lp.Y != _written.Y)
         {
-            _anchoredPosition += new Vector2(lp.X - _written.X, lp.Y - _written.Y);
             _written = new Vector2(lp.X, lp.Y);
+            _anchoredPosition = _written - ComputeAnchorReference();
         }
     }
 
-    private Vector2 ComputePivotInParent()
+    /// <summary>The point of the parent's rectangle the anchored position is measured from.</summary>
+    private Vector2 ComputeAnchorReference()
     {
         var parent = ParentRect;
-        if (parent is null) return _anchoredPosition;
+        if (parent is null) return Vector2.Zero;
         var pr = parent.Rect;
         var min = new Vector2(pr.X + pr.Width * _anchorMin.X, pr.Y + pr.Height * _anchorMin.Y);
         var max = new Vector2(pr.X + pr.Width * _anchorMax.X, pr.Y + pr.Height * _anchorMax.Y);
-        return min + (max - min) * _pivot + _anchoredPosition;
+        return min + (max - min) * _pivot;
     }
+
+    private Vector2 ComputePivotInParent() => ComputeAnchorReference() + _anchoredPosition;
 
     /// <summary>Writes this object's placement; when its size or pivot changed, its children follow.</summary>
     private void Apply(bool sizeChanged)

@@ -157,7 +157,7 @@ public class RectTransformTests
         using var bench = new UiBench();
         var canvas = bench.Canvas();
         var left = UiBench.Box(canvas, "left", new(200f, 960f), new(300f, 300f));
-        var right = UiBench.Box(canvas, "right", new(800f, 960f), new(300f, 300f));
+        var right = UiBench.Box(canvas, "right", new(800f, 960f), new(500f, 300f));
         var a = UiBench.Box(left, "a", new(150f, 150f), new(50f, 50f));
         var b = UiBench.Box(left, "b", new(150f, 150f), new(50f, 50f));
 
@@ -165,7 +165,7 @@ public class RectTransformTests
         b.Transform.SetParent(right.Transform, true);
         bench.Host.Step();
 
-        UiBench.AssertRect(new RectF(775f, 935f, 50f, 50f), a.WorldRect);
+        UiBench.AssertRect(new RectF(675f, 935f, 50f, 50f), a.WorldRect);
         UiBench.AssertRect(new RectF(175f, 935f, 50f, 50f), b.WorldRect);
     }
 }
