@@ -124,4 +124,21 @@ public sealed class PlateTemplateTests : GameTestBase
     {
         foreach (var path in Paths.Append("Plenvo")) Assert.True(Engine.Resources.Exists(path), path);
     }
+
+    [Fact]
+    public void EveryLevelIsAPlateWhoseRowsHoldEachOfItsRounds()
+    {
+        var gallery = Content.ConfigLoader.LoadGallery();
+
+        Assert.NotEmpty(gallery.Levels);
+        foreach (var level in gallery.Levels)
+        {
+            var plate = Engine.Resources.Load<Plate>(level.ID);
+            Assert.True(plate is not null, $"no plate template at the level's ID {level.ID}");
+            foreach (var round in level.Rounds)
+            {
+                Assert.True(round.FoodCount <= plate!.Capacity, $"{level.ID} holds {plate.Capacity} foods, a round asks for {round.FoodCount}");
+            }
+        }
+    }
 }
