@@ -33,7 +33,13 @@ internal sealed class FrameTarget : IDisposable
         // Render textures are stored bottom-up; a negative source height turns them the right way.
         var src = new Rectangle(0, 0, Width, -Height);
         var dst = new Rectangle(box.X + shake.X * box.Scale, box.Y - shake.Y * box.Scale, box.Width, box.Height);
+        // Copied, not blended: where transparent things were drawn the frame's alpha is below 1, and
+        // blending would let the window's black show through them.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(Target.Texture, src, dst, Vector2.Zero, 0f, new Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Writes the frame as a PNG; false (with a log line) when it cannot.</summary>
@@ -46,6 +52,8 @@ internal sealed class FrameTarget : IDisposable
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var img = Raylib.LoadImageFromTexture(Target.Texture);
             Raylib.ImageFlipVertical(ref img);
+            // The frame is opaque as shown; its alpha channel only records blending and is dropped.
+            Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
             bool ok = Raylib.ExportImage(img, full);
             Raylib.UnloadImage(img);
             if (!ok) Platform.Log.Error($"screenshot: could not write {full}");

@@ -22,7 +22,10 @@ internal sealed class ShowcaseUiMotion : Behaviour
         if (Fill is not null)
         {
             Fill.FillAmount = amount;
-            Fill.Color = Color.Lerp(Color.Rgb(240, 90, 70), Color.Rgb(90, 200, 90), amount);
+            // Red through yellow to green, without the muddy olive of a straight red-green blend.
+            Fill.Color = amount < 0.5f
+                ? Color.Lerp(Color.Rgb(240, 90, 70), Color.Rgb(250, 200, 60), amount * 2f)
+                : Color.Lerp(Color.Rgb(250, 200, 60), Color.Rgb(90, 200, 90), amount * 2f - 1f);
         }
         int p = (int)MathF.Round(amount * 100f);
         if (Percent is not null && p != _shown)
