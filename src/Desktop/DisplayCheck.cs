@@ -26,13 +26,17 @@ internal static class DisplayCheck
         return true;
     }
 
-    /// <summary>A local X display ":N" has a socket /tmp/.X11-unix/XN; remote displays are taken on trust.</summary>
+    /// <summary>
+    /// A local display ":N" listens on /tmp/.X11-unix/XN. Remote displays (host:N), and machines
+    /// without that socket folder, are taken on trust and left to the window to prove.
+    /// </summary>
     private static bool XServerReachable(string display)
     {
         if (!display.StartsWith(':')) return true;
         var num = display[1..];
         int dot = num.IndexOf('.', StringComparison.Ordinal);
         if (dot >= 0) num = num[..dot];
-        return !int.TryParse(num, out _) || File.Exists($"/tmp/.X11-unix/X{num}") || Directory.Exists("/tmp/.X11-unix") == false;
+        if (!int.TryParse(num, out _) || !Directory.Exists("/tmp/.X11-unix")) return true;
+        return File.Exists($"/tmp/.X11-unix/X{num}");
     }
 }

@@ -87,6 +87,22 @@ public class CameraTests
         Assert.True(Vector3.Distance(target, ray.GetPoint(d)) < 1e-2f);
     }
 
+    [Theory]
+    [InlineData(false, 0.3f, -1f)]
+    [InlineData(false, 1000f, 1f)]
+    [InlineData(true, 0.3f, -1f)]
+    [InlineData(true, 1000f, 1f)]
+    [InlineData(true, 500.15f, 0f)]
+    public void ProjectionPutsTheNearAndFarPlanesAtTheEdgesOfGlDepth(bool orthographic, float distance, float ndcZ)
+    {
+        using var f = new RenderingFixture();
+        var cam = f.AddCamera(Vector3.Zero, Vector3.UnitZ);
+        cam.Orthographic = orthographic;
+        var clip = Vector4.Transform(new Vector4(0.2f, -0.1f, distance, 1f), cam.ProjectionMatrix);
+        Assert.True(clip.W > 0f, "points in front keep a positive w");
+        Assert.Equal(ndcZ, clip.Z / clip.W, 3);
+    }
+
     [Fact]
     public void MainPrefersTheTaggedCameraAndSkipsDisabledOnes()
     {

@@ -23,6 +23,21 @@ public class VisibilityTests
         Assert.Equal(expected, box.IsVisible);
     }
 
+    [Theory]
+    [InlineData(0f, 3.9f, true)]
+    [InlineData(0f, 4.6f, false)]    // above an orthographic size of 4
+    [InlineData(2.2f, 0f, true)]     // half-width is 4 * 9/16 = 2.25
+    [InlineData(2.9f, 0f, false)]
+    public void OrthographicViewIsABox(float x, float y, bool expected)
+    {
+        using var f = new RenderingFixture();
+        var cam = f.AddCamera(new Vector3(0, 0, -10), Vector3.Zero);
+        cam.Orthographic = true;
+        cam.OrthographicSize = 4f;
+        var box = f.AddBox(new Vector3(x, y, 50f), 0.2f);
+        Assert.Equal(expected, box.IsVisibleFrom(cam));
+    }
+
     [Fact]
     public void BoundsFollowTheTransformAndVisibilityNeedsAnEnabledRenderer()
     {
