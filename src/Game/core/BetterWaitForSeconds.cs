@@ -65,6 +65,10 @@ public static class BetterWaitForSeconds
         /// <summary>The clock value at which the wait ends.</summary>
         public float waitUntil;
         internal bool pooled;
+
+        // The end is a single-precision sum and may round a hair above the frame it falls on; without
+        // this slack a wait of whole frames could end a frame late. Far below one frame.
+        internal const double END_SLACK = 1e-4;
     }
 
     /// <summary>Ends when the game clock reaches <see cref="PooledWait.waitUntil"/>.</summary>
@@ -74,7 +78,7 @@ public static class BetterWaitForSeconds
         {
             get
             {
-                if (Engine.Current.Time.Time < waitUntil) return true;
+                if (Engine.Current.Time.TimeAsDouble + END_SLACK < waitUntil) return true;
                 Pool(this);
                 return false;
             }
@@ -88,7 +92,7 @@ public static class BetterWaitForSeconds
         {
             get
             {
-                if (Engine.Current.Time.RealtimeSinceStartup < waitUntil) return true;
+                if (Engine.Current.Time.RealtimeSinceStartupAsDouble + END_SLACK < waitUntil) return true;
                 Pool(this);
                 return false;
             }
