@@ -4,6 +4,7 @@ namespace Desktop.Rendering;
 internal sealed class GpuMesh
 {
     public Raylib_cs.Mesh Mesh;
+    public Platform.Rendering.Mesh? Source;
     public int VertexCount;
     public int IndexCount;
     public bool Dynamic;

@@ -4,4 +4,5 @@ namespace Desktop.Rendering;
 internal sealed class GpuTexture
 {
     public Raylib_cs.Texture2D Texture;
+    public Platform.Rendering.Texture2D? Source;
 }

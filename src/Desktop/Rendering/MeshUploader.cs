@@ -84,7 +84,7 @@ internal sealed unsafe class MeshUploader : IDisposable
         }
         Raylib.UploadMesh(ref m, src.IsDynamic);
         Uploads++;
-        var gpu = new GpuMesh { Mesh = m, VertexCount = n, IndexCount = count, Dynamic = src.IsDynamic };
+        var gpu = new GpuMesh { Mesh = m, Source = src, VertexCount = n, IndexCount = count, Dynamic = src.IsDynamic };
         _all.Add(gpu);
         return gpu;
     }
@@ -97,9 +97,18 @@ internal sealed unsafe class MeshUploader : IDisposable
         _all.Remove(gpu);
     }
 
+    /// <summary>Frees every upload and forgets it on its mesh: shared primitives outlive a renderer.</summary>
     public void Dispose()
     {
-        foreach (var g in _all) Raylib.UnloadMesh(g.Mesh);
+        foreach (var g in _all)
+        {
+            Raylib.UnloadMesh(g.Mesh);
+            if (g.Source is { } src && ReferenceEquals(src.NativeHandle, g))
+            {
+                src.NativeHandle = null;
+                src.NativeVersion = -1;
+            }
+        }
         _all.Clear();
     }
 }

@@ -21,7 +21,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (gpu is null)
             {
                 uint id = Rlgl.LoadTexture(p, tex.Width, tex.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-                gpu = new GpuTexture { Texture = new Texture2D { Id = id, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } };
+                gpu = new GpuTexture { Source = tex, Texture = new Texture2D { Id = id, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } };
                 _all.Add(gpu);
                 tex.NativeHandle = gpu;
             }
@@ -38,7 +38,15 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var g in _all) Raylib.UnloadTexture(g.Texture);
+        foreach (var g in _all)
+        {
+            Raylib.UnloadTexture(g.Texture);
+            if (g.Source is { } src && ReferenceEquals(src.NativeHandle, g))
+            {
+                src.NativeHandle = null;
+                src.NativeVersion = -1;
+            }
+        }
         _all.Clear();
     }
 }
