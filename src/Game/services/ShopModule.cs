@@ -619,6 +619,8 @@ public partial class ShopModule : Behaviour
             saveData.coins -= price;
             saveData.purchasedItemCount++;
             if (coinsText != null) IntegerText.SetText(coinsText, saveData.coins);
+            // The price grew with the purchase; the label must not go on showing the old one.
+            RefreshBuyButtonPrice();
         }
         UnlockCustomizationItem(item, true);
         ReportPurchase(item, viaVideoAd);
@@ -642,8 +644,6 @@ public partial class ShopModule : Behaviour
     private void OnBuyButtonClicked()
     {
         if (!BuyItem(false)) PlayButtonSound(AudioModule.ButtonState.Negative);
-        // The price grew with the purchase; the label must not go on showing the old one.
-        RefreshBuyButtonPrice();
         RefreshBuyButtons();
     }
 
