@@ -11,10 +11,13 @@ namespace Content;
 /// </summary>
 public static class ShowcaseBench
 {
+    /// <summary>Call once the scene is live: renderers count from the registry, which lists only awake ones.</summary>
     public static void AddLoad(Engine engine, int renderers, int particles)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var reg = RenderRegistry.Of(engine);
+        // The fountain's renderer is one of the total.
+        int shapes = renderers - reg.Renderers.Count - 1;
         var fountain = new GameObject("BenchFountain");
         fountain.Transform.Position = new Vector3(0, 2.6f, 0.6f);
         var ps = fountain.AddComponent<ParticleSystem>();
@@ -34,15 +37,13 @@ public static class ShowcaseBench
         Mesh[] meshes = [PrimitiveMeshes.Box, PrimitiveMeshes.Sphere, PrimitiveMeshes.Cylinder, PrimitiveMeshes.Torus, PrimitiveMeshes.Cone, PrimitiveMeshes.Capsule];
         var mats = new Material[6];
         for (int i = 0; i < mats.Length; i++) mats[i] = ShowcaseLook.Paint("Bench" + i, Color.Lerp(Color.Rgb(255, 120, 90), Color.Rgb(90, 140, 255), i / 5f), 0.4f);
-        int n = 0;
-        while (reg.Renderers.Count < renderers)
+        for (int n = 0; n < shapes; n++)
         {
             int col = n % 20, row = n / 20;
             var r = ShowcaseLook.Solid("BenchShape", meshes[n % meshes.Length], mats[n % mats.Length],
                 new Vector3(-2.85f + col * 0.3f, 1.8f - row * 0.3f, 0), new Vector3(0.18f), shelf.Transform);
             var spin = r.GameObject.AddComponent<ShowcaseSpin>();
             spin.DegreesPerSecond = new Vector3(0, 40 + n % 7 * 15, 20);
-            n++;
         }
     }
 }
