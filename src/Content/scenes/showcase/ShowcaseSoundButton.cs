@@ -41,6 +41,7 @@ internal sealed class ShowcaseSoundButton : Behaviour
     {
         Clicks++;
         if (_source is not null && Clip is not null) _source.PlayOneShot(Clip);
+        Log.Info($"showcase: the sound button played its pop (click {Clicks})");
         Transform.DOKill();
         Transform.LocalScale = Vector3.One;
         Transform.DOPunchScale(new Vector3(0.25f), 0.4f, 8, 0.6f).OnComplete(_restartPulse!);
