@@ -10,10 +10,16 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         ContentTemplates.Register(engine);
-        engine.Scenes.Register("Boot", BootScene.Build);
+        InitializerTemplate.Register(engine);
+        // The shop's and the gallery's tiles and tabs, instantiated by the hub's menus.
+        ShopTemplates.Register(engine);
+        GalleryTemplates.Register(engine);
+        // The build list: 0 boot, 1 to 6 the contest scenes, then the tutorial and the award room.
+        engine.Scenes.Register(BootScene.NAME, BootScene.Build);
+        PlaceholderScenes.Register(engine);
         // Last, after the game's own build list, so it shifts no build index the game relies on.
         ShowcaseScene.Register(engine);
         PlatesScene.Register(engine);
-        return new Action[] { Plenvo.Initialize };
+        return new Action[] { Plenvo.Initialize, PlenvoNamespace.Demo.Initializer.Initialize };
     }
 }

@@ -20,6 +20,7 @@ internal static class HubTemplate
         hub.audioModule = AddModule<AudioModule>(root, "Audio");
         hub.galleryModule = AddModule<GalleryModule>(root, "Gallery");
         hub.shopModule = AddModule<ShopModule>(root, "Shop");
+        UIModuleLayout.Build(hub.uiModule, hub.shopModule, hub.galleryModule);
         return root;
     }
 

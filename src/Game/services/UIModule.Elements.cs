@@ -5,6 +5,9 @@ namespace PlenvoNamespace;
 
 public partial class UIModule
 {
+    public const string MENU_OPENED_EVENT = "menu_opened";
+    public const string MENU_PARAMETER = "menu";
+
     /// <summary>
     /// Shows an element by type. With a delay the show fires later with the default toggle duration,
     /// whatever <paramref name="duration"/> says. The type's extra runs even when the element was already
@@ -153,6 +156,16 @@ public partial class UIModule
                 CloseSettingsPanelAtOnce();
                 RefreshPowerupButtons();
                 break;
+            case UIElementType.ShopMenu:
+                var shop = Plenvo.Shop;
+                if (shop != null) shop.OnShopOpening();
+                ReportMenuOpened("shop");
+                break;
+            case UIElementType.GalleryMenu:
+                var gallery = Plenvo.Gallery;
+                if (gallery != null) gallery.OnGalleryOpening();
+                ReportMenuOpened("gallery");
+                break;
             case UIElementType.LevelFailedMenu:
                 SetInteractable(levelFailedRestartButton);
                 break;
@@ -170,11 +183,25 @@ public partial class UIModule
             case UIElementType.Dialog:
                 ForgetDialogActions();
                 break;
+            case UIElementType.ShopMenu:
+                var shop = Plenvo.Shop;
+                if (shop != null) shop.OnShopClosing();
+                break;
             case UIElementType.BonusLevelText:
                 var particles = bonusLevelTextParticles;
                 if (particles != null) particles.GameObject.SetActive(false);
                 break;
         }
+    }
+
+    /// <summary>A custom analytics report of a menu opening, with the active level (0 without a gallery).</summary>
+    private static void ReportMenuOpened(string menu)
+    {
+        var analytics = Plenvo.Analytics;
+        if (analytics == null) return;
+        var gallery = Plenvo.Gallery;
+        int level = gallery != null ? gallery.ActiveLevelIndex : 0;
+        analytics.CustomEvent(MENU_OPENED_EVENT, level, new AnalyticsModule.Parameter(MENU_PARAMETER, menu));
     }
 
     private static void SetInteractable(Button? button)
