@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop.Rendering;
 using Platform;
+using Platform.Rendering;
 using Raylib_cs;
 
 namespace Desktop;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Rendering;
 using Raylib_cs;
 
 namespace Desktop.Rendering;

@@ -1,12 +1,13 @@
 using System.Numerics;
 
-namespace Desktop.Rendering;
+namespace Platform.Rendering;
 
 /// <summary>
-/// Where the portrait frame sits in the window: scaled as large as fits, centred, bars on the
-/// other axis. Maps window pixels (origin top-left) to frame pixels (origin bottom-left).
+/// Where a fixed-size frame sits in a window: scaled as large as fits, centred, with bars on the
+/// other axis. Maps window pixels (origin top-left, y down, as windows report the mouse) to frame
+/// pixels (origin bottom-left, y up, as the engine's screen).
 /// </summary>
-internal readonly record struct Letterbox(float X, float Y, float Scale, int FrameWidth, int FrameHeight)
+public readonly record struct Letterbox(float X, float Y, float Scale, int FrameWidth, int FrameHeight)
 {
     public static Letterbox Fit(int windowWidth, int windowHeight, int frameWidth, int frameHeight)
     {
