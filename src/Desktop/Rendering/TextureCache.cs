@@ -30,7 +30,10 @@ internal sealed unsafe class TextureCache : IDisposable
                 Raylib.UpdateTexture(gpu.Texture, p);
             }
         }
-        Raylib.SetTextureFilter(gpu.Texture, tex.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+        // Tiling textures (floors, cloths) are seen shrunk far off: mipmaps keep them from shimmering.
+        bool mip = tex.Repeat && tex.Bilinear;
+        if (mip) Raylib.GenTextureMipmaps(ref gpu.Texture);
+        Raylib.SetTextureFilter(gpu.Texture, mip ? TextureFilter.Trilinear : tex.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(gpu.Texture, tex.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         tex.NativeVersion = tex.Version;
         return gpu.Texture;
