@@ -104,7 +104,8 @@ public abstract class Renderer : Behaviour
         return IsActiveAndEnabled && camera.Frustum.Intersects(Bounds);
     }
 
-    protected override void OnEnable() => RenderRegistry.Current.Add(this);
+    // Sealed: a renderer that skipped these would silently never be drawn.
+    protected sealed override void OnEnable() => RenderRegistry.Current.Add(this);
 
-    protected override void OnDisable() => RenderRegistry.Current.Remove(this);
+    protected sealed override void OnDisable() => RenderRegistry.Current.Remove(this);
 }
