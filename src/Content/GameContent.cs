@@ -20,6 +20,8 @@ public static class GameContent
         // Last, after the game's own build list, so it shifts no build index the game relies on.
         ShowcaseScene.Register(engine);
         PlatesScene.Register(engine);
+        ShopDemoScene.Register(engine);
+        GalleryDemoScene.Register(engine);
         return new Action[] { Plenvo.Initialize, PlenvoNamespace.Demo.Initializer.Initialize };
     }
 }

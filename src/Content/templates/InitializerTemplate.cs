@@ -16,6 +16,9 @@ internal static class InitializerTemplate
         initializer.adsConfiguration = LoadOr(ConfigLoader.LoadAds, ConfigLoader.AdsFile, static () => new AdsConfiguration());
         initializer.galleryConfiguration = LoadOr(ConfigLoader.LoadGallery, ConfigLoader.GalleryFile, static () => new GalleryConfiguration());
         initializer.shopConfiguration = LoadOr(ConfigLoader.LoadShop, ConfigLoader.ShopFile, static () => new ShopConfiguration());
+        // The assets name their pictures by key; the drawn pictures go in before any module reads them.
+        LevelIcons.Apply(initializer.galleryConfiguration);
+        ShopIcons.Apply(initializer.shopConfiguration);
         return go;
     }
 

@@ -16,6 +16,9 @@ public static class GalleryMenuLayout
     public const float GRID_SPACING = 12f;
     public const float GRID_PADDING = 8f;
     public const float PANEL_MARGIN = 50f;
+    public const float PANEL_TOP = 240f;
+    public const float PANEL_BOTTOM = 290f;
+    public const float VIEW_INSET = 20f;
 
     public static void Build(RectTransform menuRoot, GalleryModule gallery)
     {
@@ -32,10 +35,16 @@ public static class GalleryMenuLayout
         gallery.closeButton = MenuKit.Button(close, GalleryPalette.Close, 42f);
         MenuKit.Image(MenuKit.Fill(close.Transform, "Cross", 30f, 30f, 30f, 30f), Color.White, MenuSprites.Cross);
 
-        var panel = MenuKit.Fill(root, "Panel", PANEL_MARGIN, 290f, PANEL_MARGIN, 240f);
+        // Centred between the title and the play button, as tall as its tiles until it fills that space.
+        float middle = PANEL_BOTTOM + (1920f - PANEL_TOP - PANEL_BOTTOM) * 0.5f;
+        var panel = MenuKit.Rect(root, "Panel", Vector2.Zero, new Vector2(1f, 0f), MenuKit.Centre, new Vector2(0f, middle),
+            new Vector2(-2f * PANEL_MARGIN, 400f));
         MenuKit.Image(panel, GalleryPalette.Panel, null, 48f, raycast: true);
+        var fitter = panel.GameObject.AddComponent<ScaledContentFitter>();
+        fitter.padding = 2f * VIEW_INSET;
+        fitter.maxHeight = 1920f - PANEL_TOP - PANEL_BOTTOM;
 
-        var view = MenuKit.Fill(panel.Transform, "Levels", 20f, 20f, 20f, 20f);
+        var view = MenuKit.Fill(panel.Transform, "Levels", VIEW_INSET, VIEW_INSET, VIEW_INSET, VIEW_INSET);
         MenuKit.Image(view, Color.Clear, raycast: true);
         view.GameObject.AddComponent<RectMask>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
@@ -58,6 +67,7 @@ public static class GalleryMenuLayout
         layout.ChildAlignment = TextAnchor.UpperCenter;
         grid.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Content = grid;
+        fitter.content = grid;
         gallery.itemsHolder = layout;
 
         var highlight = MenuKit.Rect(grid.Transform, "Highlight", new Vector2(0f, 1f), new Vector2(0f, 1f), MenuKit.Centre, Vector2.Zero,

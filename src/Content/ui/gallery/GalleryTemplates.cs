@@ -10,7 +10,7 @@ public static class GalleryTemplates
     public const string TILE_PATH = "UI/Gallery/Item";
 
     /// <summary>Share of the tile's height, at the bottom, given to the score line.</summary>
-    public const float SCORE_BAND = 0.2f;
+    public const float SCORE_BAND = 0.22f;
 
     public static void Register(Engine engine)
     {
@@ -28,16 +28,17 @@ public static class GalleryTemplates
         var item = root.AddComponent<GalleryItem>();
         item.m_background = button.GetComponent<Platform.UI.Image>();
 
-        var iconRect = MenuKit.Rect(root.Transform, "Icon", new Vector2(0f, SCORE_BAND), Vector2.One, MenuKit.Centre, Vector2.Zero, new Vector2(-8f, -6f));
+        // The level pictures leave their lower part empty for the score line drawn over it.
+        var iconRect = MenuKit.Fill(root.Transform, "Icon", 4f, 4f, 4f, 4f);
         item.icon = MenuKit.Image(iconRect, Color.White);
         item.icon.PreserveAspect = true;
 
-        var scoreRect = MenuKit.Rect(root.Transform, "Score", Vector2.Zero, new Vector2(1f, SCORE_BAND), MenuKit.Centre, new Vector2(0f, 2f), new Vector2(-8f, 0f));
-        item.highscoreText = MenuKit.Label(scoreRect, GalleryItem.LOCKED_SCORE_TEXT, 15, GalleryPalette.Ink);
+        var scoreRect = MenuKit.Rect(root.Transform, "Score", Vector2.Zero, new Vector2(1f, SCORE_BAND), MenuKit.Centre, new Vector2(0f, 3f), new Vector2(-16f, 0f));
+        item.highscoreText = MenuKit.Label(scoreRect, GalleryItem.LOCKED_SCORE_TEXT, 14, GalleryPalette.Ink);
         item.highscoreText.AutoSize = true;
         item.highscoreText.MinFontSize = 8;
 
-        var lockRect = MenuKit.Rect(root.Transform, "Lock", new Vector2(0.5f, 0.55f), new Vector2(0.5f, 0.55f), MenuKit.Centre, Vector2.Zero, new Vector2(44f, 44f));
+        var lockRect = MenuKit.Rect(root.Transform, "Lock", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.58f), MenuKit.Centre, Vector2.Zero, new Vector2(44f, 44f));
         MenuKit.Image(lockRect, Color.White, MenuSprites.Lock);
         item.lockIcon = lockRect.GameObject;
         return root;

@@ -78,8 +78,8 @@ internal static class MenuSprites
 
     private static Sprite DrawFrame()
     {
-        var tex = ProceduralTextures.RoundedRect(96, 96, 26, Color.Clear, 11, Highlight);
-        return new Sprite(tex, "frame") { Border = new Vector4(32, 32, 32, 32) };
+        var tex = ProceduralTextures.RoundedRect(64, 64, 16, Color.Clear, 6, Highlight);
+        return new Sprite(tex, "frame") { Border = new Vector4(20, 20, 20, 20) };
     }
 
     private static Sprite DrawTab(Color fill, string name)

@@ -22,6 +22,9 @@ public static class ShopMenuLayout
     public const float PANEL_BOTTOM = 250f;
     public const float PANEL_MARGIN = 40f;
 
+    public const int SKIN_UNLOCK_PRICE = 1000;
+    public const int ACCESSORY_UNLOCK_PRICE = 750;
+
     public static void Build(RectTransform menuRoot, ShopModule shop)
     {
         ArgumentNullException.ThrowIfNull(menuRoot);
@@ -32,22 +35,27 @@ public static class ShopMenuLayout
         MenuKit.Image(MenuKit.Fill(root, "Backdrop"), ShopPalette.Backdrop, raycast: true);
 
         var title = MenuKit.Rect(root, "Title", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(0f, 130f));
-        MenuKit.Label(title, "SHOP", 100, ShopPalette.Title);
+        // Between the close button and the coin balance.
+        title.OffsetMin = new Vector2(200f, title.OffsetMin.Y);
+        title.OffsetMax = new Vector2(-350f, title.OffsetMax.Y);
+        MenuKit.Label(title, "SHOP", 96, ShopPalette.Title);
 
         var close = MenuKit.Pinned(root, "ShopCloseButton", new Vector2(0f, 1f), new Vector2(40f, -48f), new Vector2(140f, 140f));
         shop.closeButton = MenuKit.Button(close, ShopPalette.Close, 42f);
         MenuKit.Image(MenuKit.Fill(close.Transform, "Cross", 30f, 30f, 30f, 30f), Color.White, MenuSprites.Cross);
 
-        var pill = MenuKit.Pinned(root, "Coins", Vector2.One, new Vector2(-40f, -58f), new Vector2(340f, 120f));
+        var pill = MenuKit.Pinned(root, "Coins", Vector2.One, new Vector2(-36f, -58f), new Vector2(300f, 120f));
         MenuKit.Image(pill, ShopPalette.CoinPill, null, 60f);
         MenuKit.Image(MenuKit.Pinned(pill.Transform, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(96f, 96f)), Color.White, MenuSprites.Coin);
-        var coins = MenuKit.Fill(pill.Transform, "CoinsText", 118f, 10f, 28f, 10f);
+        var coins = MenuKit.Fill(pill.Transform, "CoinsText", 116f, 10f, 26f, 10f);
         shop.coinsText = MenuKit.Label(coins, "0", 64, Color.White, TextAnchor.MiddleRight);
         shop.coinsText.AutoSize = true;
 
         BuildPanel(root, shop);
         BuildBuyButton(root, shop);
 
+        // One base price per tab, skins first; every purchase raises both by the same factor.
+        shop.randomUnlockPrices = new[] { SKIN_UNLOCK_PRICE, ACCESSORY_UNLOCK_PRICE };
         shop.tabActiveSprite = MenuSprites.TabActive;
         shop.tabInactiveSprite = MenuSprites.TabInactive;
         shop.lockedItemColor = ShopPalette.Locked;
