@@ -19,6 +19,8 @@ internal sealed class DesktopRenderer : IDisposable
         Frame = new FrameTarget(width, height);
         _scene = new SceneRenderer(engine, _textures);
         _ui = new UiRenderer(_textures);
+        // The window is open by now: load the fonts before the first scene lays out its labels.
+        _ui.Attach(engine);
         if (multisample) _msaa = MultisampleTarget.TryCreate(width, height, 4);
     }
 
