@@ -23,7 +23,7 @@ internal static class BonusParticles
         ps.Bursts.Add(new ParticleBurst(0.25f, 40));
         ps.StartLifetime = new MinMaxFloat(1.4f, 2.2f);
         ps.StartSpeed = new MinMaxFloat(4f, 7f);
-        ps.StartSize = new MinMaxFloat(0.35f, 0.6f);
+        ps.StartSize = new MinMaxFloat(0.14f, 0.24f);
         ps.StartRotation = new MinMaxFloat(0f, 360f);
         ps.RotationSpeed = new MinMaxFloat(-360f, 360f);
         ps.StartColor = MinMaxColor.Gradient(Color.Rgb(255, 70, 90), Color.Rgb(255, 210, 40), Color.Rgb(70, 200, 120), Color.Rgb(70, 140, 255), Color.Rgb(200, 90, 255));

@@ -42,26 +42,27 @@ internal static class HudLayout
 
     private static void CoinCounter(Canvas canvas, List<UIElement> elements)
     {
-        var root = UiKit.Rect(canvas, "TotalCoinsText", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-36f, -56f), new Vector2(320f, 112f));
-        UiKit.RaisedPanel(root, UiKit.Cream, 56f, 8f);
-        UiKit.Coin(UiKit.Rect(root, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 2f), new Vector2(88f, 88f)));
-        var count = UiKit.Label(root, "Count", "0", 68, UiKit.Ink, TextAnchor.MiddleRight);
-        count.RectTransform.OffsetMin = new Vector2(110f, 6f);
+        var root = UiKit.Rect(canvas, "TotalCoinsText", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -56f), new Vector2(290f, 104f));
+        UiKit.RaisedPanel(root, UiKit.Cream, 52f, 8f);
+        UiKit.Coin(UiKit.Rect(root, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 2f), new Vector2(82f, 82f)));
+        var count = UiKit.Label(root, "Count", "0", 64, UiKit.Ink, TextAnchor.MiddleRight);
+        count.RectTransform.OffsetMin = new Vector2(104f, 6f);
         count.RectTransform.OffsetMax = new Vector2(-30f, -6f);
         UIModuleLayout.GroupElement(root, UIElementType.TotalCoinsText, elements);
     }
 
     private static void Progressbar(Canvas canvas, List<UIElement> elements)
     {
-        var root = UiKit.Rect(canvas, "Progressbar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-70f, -62f), new Vector2(560f, 112f));
-        var track = UiKit.Rect(root, "Track", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 46f));
-        UiKit.Panel(track, Color.Rgb(86, 46, 36, 90), 23f);
+        // Left of centre, so the coin counter keeps the top right corner to itself.
+        var root = UiKit.Rect(canvas, "Progressbar", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-120f, -60f), new Vector2(460f, 108f));
+        var track = UiKit.Rect(root, "Track", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(350f, 44f));
+        UiKit.Panel(track, Color.Rgb(86, 46, 36, 90), 22f);
         for (int i = 0; i < PROGRESS_SLOTS; i++)
         {
             // The last slot stands for the stage's bonus checkpoint, in its own colour.
             bool bonus = i == PROGRESS_SLOTS - 1;
-            float x = -150f + i * 100f;
-            var slot = UiKit.Rect(track, "Slot" + i, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(84f, 30f));
+            float x = -117f + i * 78f;
+            var slot = UiKit.Rect(track, "Slot" + i, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(66f, 28f));
             UiKit.Panel(slot, i == 0 ? UiKit.Mint : bonus ? Color.Rgb(255, 226, 150) : UiKit.Cream, 15f);
         }
         StageBadge(root, "CurrentStage", "1", new Vector2(0f, 0.5f), UiKit.Mint);
@@ -71,16 +72,16 @@ internal static class HudLayout
 
     private static void StageBadge(RectTransform bar, string name, string number, Vector2 anchor, Color color)
     {
-        var badge = UiKit.Rect(bar, name, anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 104f));
-        UiKit.RaisedPanel(badge, color, 52f, 6f);
-        UiKit.Label(badge, "Number", number, 60, Color.White);
+        var badge = UiKit.Rect(bar, name, anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        UiKit.RaisedPanel(badge, color, 48f, 6f);
+        UiKit.Label(badge, "Number", number, 56, Color.White);
     }
 
     private static void FeverSlider(Canvas canvas, List<UIElement> elements)
     {
-        var root = UiKit.Rect(canvas, "FeverSlider", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(600f, 56f));
-        UiKit.Panel(root, Color.Rgb(86, 46, 36, 110), 28f);
-        var fillArea = UiKit.Fill(root, "Fill", new Vector2(8f, 8f), new Vector2(-8f, -8f));
+        var root = UiKit.Rect(canvas, "FeverSlider", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-120f, -190f), new Vector2(460f, 50f));
+        UiKit.Panel(root, Color.Rgb(86, 46, 36, 110), 25f);
+        var fillArea = UiKit.Fill(root, "Fill", new Vector2(7f, 7f), new Vector2(-7f, -7f));
         var fill = fillArea.GameObject.AddComponent<Image>();
         fill.Sprite = new Sprite(ProceduralTextures.RoundedRect(512, 40, 20, Color.White), "FeverFill");
         fill.Type = ImageType.Filled;
@@ -88,10 +89,9 @@ internal static class HudLayout
         fill.FillAmount = 0f;
         fill.Color = UiKit.Orange;
         fill.RaycastTarget = false;
-        var flame = UiKit.Rect(root, "Flame", new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
-        UiKit.RaisedPanel(flame, UiKit.Coral, 42f, 5f);
-        var core = UiKit.Rect(flame, "Core", new Vector2(0.5f, 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 44f));
-        UiKit.Panel(core, UiKit.Sun, 17f);
+        var label = UiKit.Label(root, "Label", "FEVER", 34, Color.Rgb(255, 255, 255, 220));
+        label.RectTransform.OffsetMin = new Vector2(0f, 4f);
+        label.RectTransform.OffsetMax = new Vector2(0f, -4f);
         UIModuleLayout.GroupElement(root, UIElementType.FeverSlider, elements);
     }
 

@@ -15,18 +15,20 @@ internal static class LoadingBarsLayout
     {
         var full = UiKit.Fill(canvas, "LoadingBar1");
         UiKit.Panel(full, Color.Rgb(40, 20, 50, 150), 0f, catchesHits: true);
-        var card = UiKit.Rect(full, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 360f));
+        var card = UiKit.Rect(full, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 320f));
         UiKit.RaisedPanel(card, UiKit.Cream, 60f);
         var label = UiKit.Label(card, "Label", "Loading", 84, UiKit.Ink);
-        label.RectTransform.OffsetMin = new Vector2(0f, 130f);
-        Dots(card, new Vector2(0f, 100f), 44f, UiKit.Coral);
+        label.RectTransform.OffsetMin = new Vector2(0f, 140f);
+        label.RectTransform.OffsetMax = new Vector2(0f, -30f);
+        Dots(card, new Vector2(0f, -70f), 44f, UiKit.Coral);
         UIModuleLayout.GroupElement(full, UIElementType.LoadingBar1, elements);
 
         var strip = UiKit.Rect(canvas, "LoadingBar2", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(760f, 120f));
         UiKit.RaisedPanel(strip, UiKit.Cream, 60f, 8f);
-        var stripLabel = UiKit.Label(strip, "Label", "Loading", 60, UiKit.Ink, TextAnchor.MiddleLeft);
-        stripLabel.RectTransform.OffsetMin = new Vector2(70f, 0f);
-        Dots(strip, new Vector2(170f, 0f), 30f, UiKit.Sky);
+        var stripLabel = UiKit.Label(strip, "Label", "Loading", 60, UiKit.Ink, TextAnchor.MiddleRight);
+        stripLabel.RectTransform.OffsetMin = new Vector2(40f, 0f);
+        stripLabel.RectTransform.OffsetMax = new Vector2(-340f, 0f);
+        Dots(strip, new Vector2(110f, 0f), 30f, UiKit.Sky);
         UIModuleLayout.GroupElement(strip, UIElementType.LoadingBar2, elements);
 
         var badge = UiKit.Rect(canvas, "LoadingBar3", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(240f, 100f));

@@ -64,11 +64,13 @@ internal static class MenuLayout
     {
         var root = UiKit.Fill(canvas, name);
         UiKit.Panel(root, Color.Rgb(40, 20, 50, 120), 0f, catchesHits: true);
-        card = UiKit.Rect(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(880f, 620f));
+        card = UiKit.Rect(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -260f), new Vector2(880f, 620f));
         UiKit.RaisedPanel(card, UiKit.Cream, 64f, 16f);
-        var band = UiKit.Rect(card, "TitleBand", new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(800f, 170f));
+        var band = UiKit.Rect(card, "TitleBand", new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(820f, 170f));
         UiKit.RaisedPanel(band, color, 85f, 10f);
-        UiKit.Label(band, "Title", title, 96, Color.White);
+        var caption = UiKit.Label(band, "Title", title, 90, Color.White);
+        caption.RectTransform.OffsetMin = new Vector2(50f, 0f);
+        caption.RectTransform.OffsetMax = new Vector2(-50f, 0f);
         var text = UiKit.Label(card, "Line", line, 56, UiKit.Ink, TextAnchor.MiddleCenter, bold: false);
         text.RectTransform.OffsetMin = new Vector2(40f, 250f);
         text.RectTransform.OffsetMax = new Vector2(-40f, -150f);
@@ -83,7 +85,8 @@ internal static class MenuLayout
 
     private static void NextUnlockPanel(Canvas canvas, List<UIElement> elements)
     {
-        var resting = new Vector2(0f, 330f);
+        // Above the result card, which shows at the same time.
+        var resting = new Vector2(0f, 520f);
         var root = UiKit.Rect(canvas, "NextUnlockPanel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), resting, new Vector2(700f, 400f));
         UiKit.RaisedPanel(root, UiKit.Cream, 60f, 14f);
         var title = UiKit.Label(root, "Title", "NEXT UNLOCK", 62, UiKit.Grape);
@@ -92,11 +95,16 @@ internal static class MenuLayout
 
         var frame = UiKit.Rect(root, "IconFrame", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(170f, 170f));
         UiKit.Panel(frame, Color.Rgb(238, 228, 250), 40f);
-        var lockIcon = UiKit.Rect(frame, "LockIcon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(80f, 64f));
-        UiKit.Panel(lockIcon, UiKit.Grape, 14f);
-        var shackle = UiKit.Rect(lockIcon, "Shackle", new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(52f, 50f));
-        UiKit.Panel(shackle, UiKit.Grape, 24f);
-        shackle.Transform.SetAsFirstSibling();
+        // A padlock: a ring for the shackle (a disc with a hole the frame's colour), the body over its foot.
+        var lockIcon = UiKit.Rect(frame, "LockIcon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 120f));
+        var shackle = UiKit.Rect(lockIcon, "Shackle", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(64f, 76f));
+        UiKit.Panel(shackle, UiKit.Grape, 32f);
+        var hole = UiKit.Rect(shackle, "Hole", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(36f, 60f));
+        UiKit.Panel(hole, Color.Rgb(238, 228, 250), 18f);
+        var body = UiKit.Rect(lockIcon, "Body", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(96f, 72f));
+        UiKit.Panel(body, UiKit.Grape, 16f);
+        var keyhole = UiKit.Rect(body, "Keyhole", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(20f, 20f));
+        UiKit.Panel(keyhole, Color.Rgb(238, 228, 250), 10f);
 
         var track = UiKit.Rect(root, "Progress", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(560f, 56f));
         UiKit.Panel(track, Color.Rgb(86, 46, 36, 60), 28f);
@@ -108,7 +116,7 @@ internal static class MenuLayout
         fill.FillAmount = 0f;
         fill.Color = UiKit.Grape;
         fill.RaycastTarget = false;
-        UiKit.Label(track, "Percent", "0%", 40, Color.White);
+        UiKit.Label(track, "Percent", "0%", 40, UiKit.Ink);
 
         UIModuleLayout.ClipElement(root, UIElementType.NextUnlockPanel, elements,
             UiClips.SlideUp("NextUnlockShow", 0.4f, resting, 260f), UiClips.SlideDown("NextUnlockHide", 0.3f, resting, 260f), catchesHits: true);

@@ -43,7 +43,10 @@ public partial class UIModule
         var handler = element.NavigationHandler;
         if (particles == null || camera == null || cameraTransform == null || handler == null) return;
 
-        // An overlay canvas lays its objects out in screen pixels, so the caption's world position is its screen point.
+        // An overlay canvas lays its objects out in screen pixels, so the caption's world position is its
+        // screen point. The caption's canvas was off until this show and has not been placed on the
+        // screen yet: lay the UI out first (once per caption, not per frame).
+        UISystem.Of(Engine.Current).UpdateLayout();
         var captionPosition = handler.Transform.Position;
         var world = camera.ScreenToWorldPoint(new Vector3(captionPosition.X, captionPosition.Y, BONUS_PARTICLES_DISTANCE));
         var offset = cameraTransform.InverseTransformPoint(world);

@@ -221,11 +221,10 @@ public sealed class UIModuleFadeTests : GameTestBase
         var offset = camera.Transform.InverseTransformPoint(particles.Transform.Position);
         Assert.Equal(1.5f, offset.Z, 3);
 
-        // Behind the caption on screen.
-        var caption = UI.uiElementsDictionary[UIElementType.BonusLevelText].NavigationHandler!.Transform.Position;
+        // Behind the caption, which sits centred at two thirds of the screen's height.
         var onScreen = camera.WorldToScreenPoint(particles.Transform.Position);
-        Assert.Equal(caption.X, onScreen.X, 1);
-        Assert.Equal(caption.Y, onScreen.Y, 1);
+        Assert.Equal(Engine.Screen.Width * 0.5f, onScreen.X, 0);
+        Assert.Equal(Engine.Screen.Height * 0.66f, onScreen.Y, 0);
 
         camera.Transform.Position += new Vector3(1f, 0.5f, 0f);
         Host.Step();
