@@ -1,0 +1,77 @@
+using Platform;
+using Platform.UI;
+using PlenvoNamespace;
+
+namespace Game.Tests.services;
+
+/// <summary>The shop and gallery as the booted game has them: the hub's modules, the real configuration and menus.</summary>
+public class ShopAndGalleryInGameTests : GameTestBase
+{
+    public ShopAndGalleryInGameTests()
+    {
+        BootGame();
+        UIHeadless.Attach(Host);
+        // The initializer hands the modules their configuration on the first frame.
+        Host.RunFrames(2);
+    }
+
+    private static UIModule UI => Plenvo.UI!;
+
+    [Fact]
+    public void The_shop_opens_on_the_configured_skins_with_drawn_icons_and_closes_back_to_the_main_menu()
+    {
+        var shop = Plenvo.Shop!;
+        UI.Show(UIElementType.ShopMenu, 0f, 0f, 0f);
+        Host.RunFrames(1);
+
+        Assert.Equal(9, shop.shopItemCount);
+        Assert.Equal("skin_default", shop.shopItems[0].CustomizationItem!.ID);
+        Assert.All(shop.shopItems.Take(9), t => Assert.NotNull(t.icon!.Sprite));
+        Assert.All(shop.shopTabs!, t => Assert.NotNull(t!.Icon!.Sprite));
+
+        Assert.True(Host.ClickButton("ShopCloseButton"));
+        Host.RunFrames(2);
+        Assert.False(UI.IsVisible(UIElementType.ShopMenu));
+        Host.RunSeconds(0.3);
+        Assert.True(UI.IsVisible(UIElementType.MainMenu));
+    }
+
+    [Fact]
+    public void The_gallery_lists_the_six_levels_with_the_first_open_and_closes_back_to_the_main_menu()
+    {
+        var gallery = Plenvo.Gallery!;
+        UI.Show(UIElementType.GalleryMenu, 0f, 0f, 0f);
+        Host.RunFrames(1);
+
+        var tiles = gallery.galleryItems!;
+        Assert.Equal(6, tiles.Length);
+        Assert.Equal("Plates/BurgerPlate", tiles[0]!.Level!.ID);
+        Assert.Equal("Score: 0%", tiles[0]!.highscoreText!.Value);
+        Assert.Equal("Score: -", tiles[5]!.highscoreText!.Value);
+        Assert.All(tiles, t => Assert.NotNull(t!.icon!.Sprite));
+
+        Assert.True(Host.ClickButton("GalleryCloseButton"));
+        Host.RunFrames(2);
+        Assert.False(UI.IsVisible(UIElementType.GalleryMenu));
+        Host.RunSeconds(0.3);
+        Assert.True(UI.IsVisible(UIElementType.MainMenu));
+    }
+
+    [Fact]
+    public void Hiding_the_shop_menu_takes_back_a_preview_and_the_summary_reads_the_held_records()
+    {
+        var shop = Plenvo.Shop!;
+        UI.Show(UIElementType.ShopMenu, 0f, 0f, 0f);
+        Host.RunFrames(1);
+        shop.OnShopItemClicked(shop.shopItems[3]);
+        Assert.Equal("skin_panda", shop.GetActiveCustomization("skin")!.ID);
+
+        UI.Hide(UIElementType.ShopMenu, 0f, 0f);
+
+        Assert.Equal("skin_default", shop.GetActiveCustomization("skin")!.ID);
+        // What the game holds, not only what is on disk: coins given without saving show up.
+        shop.IncrementCoins(77, false);
+        Assert.Same(shop.saveData, ShopModule.HeldOrSavedData());
+        Assert.Same(Plenvo.Gallery!.saveData, GalleryModule.HeldOrSavedData());
+    }
+}
