@@ -103,6 +103,45 @@ public partial class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Play is running: the round has started and its countdown is over. Eaters and controllers act only then.</summary>
     public bool IsPlaying => state == State.Playing && isCountdownFinished;
 
+    /// <summary>
+    /// Who receives a food thrown by <paramref name="character"/>: an end seat throws to its only
+    /// neighbour; a middle seat to the neighbour with fewer foods left, a tie going either way at random
+    /// unless the lower neighbour has not eaten yet. Throws at the player are spaced by
+    /// <see cref="playerFoodThrowCooldown"/>. Null when nobody can receive it.
+    /// </summary>
+    public Character? GetThrowFoodTarget(Character character)
+    {
+        var seats = characters;
+        int i = seats is null || character == null ? -1 : Array.IndexOf(seats, character);
+        if (seats is null || seats.Length < 2 || i < 0) return null;
+
+        Character? target;
+        if (i == 0) target = seats[1];
+        else if (i == seats.Length - 1) target = seats[i - 1];
+        else
+        {
+            var lower = seats[i - 1];
+            var higher = seats[i + 1];
+            int lowerLeft = RemainingFoodsOf(lower);
+            int higherLeft = RemainingFoodsOf(higher);
+            if (lowerLeft < higherLeft) target = lower;
+            else if (higherLeft < lowerLeft) target = higher;
+            else if (lower == null || lower.Plate == null || lower.Plate.RemainingFoods == lower.Plate.TotalFoods) return null;
+            else target = GameRandom.Value < 0.5f ? lower : higher;
+        }
+        if (target == null) return null;
+
+        if (target == m_player)
+        {
+            float now = Time.GameTime;
+            if (now - lastFoodThrowToPlayer <= playerFoodThrowCooldown) return null;
+            lastFoodThrowToPlayer = now;
+        }
+        return target;
+    }
+
+    private static int RemainingFoodsOf(Character? c) => c != null && c.Plate != null ? c.Plate.RemainingFoods : int.MaxValue;
+
     /// <summary>World positions of the eaters in the first and the last seat (zero before anyone is seated).</summary>
     public void GetTableBounds(out Vector3 min, out Vector3 max)
     {

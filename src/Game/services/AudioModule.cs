@@ -101,9 +101,11 @@ public partial class AudioModule : Behaviour
         return audioSources.Pop();
     }
 
+    /// <summary>Gives a source back. It is stopped first: a looping clip faded to silence would otherwise sound again at the volume the next taker gets.</summary>
     public void Pool(AudioSource? audioSource)
     {
         if (audioSource == null) return;
+        audioSource.Stop();
         audioSources ??= new SimplePool<AudioSource>(0, s_createSource, null, s_onPop);
         audioSources.Push(audioSource);
     }

@@ -135,6 +135,13 @@ public sealed partial class Animator : Behaviour
         pb.BeginTransition(state, normalizedDuration * CycleSeconds(pb.State ?? state), 0);
     }
 
+    /// <summary>As <see cref="CrossFade(string, float, int)"/>, with the destination starting at <paramref name="normalizedTimeOffset"/>.</summary>
+    public void CrossFade(string stateName, float normalizedDuration, int layer, float normalizedTimeOffset)
+    {
+        if (!Resolve(StringToHash(stateName), layer, stateName, out var pb, out var state)) return;
+        pb.BeginTransition(state, normalizedDuration * CycleSeconds(pb.State ?? state), float.IsFinite(normalizedTimeOffset) ? normalizedTimeOffset : 0);
+    }
+
     /// <summary>As <see cref="CrossFade(string, float, int)"/> over a duration in seconds of animator time.</summary>
     public void CrossFadeInFixedTime(string stateName, float seconds, int layer = -1)
     {

@@ -1,0 +1,283 @@
+using System.Collections;
+using Platform;
+using PlenvoNamespace;
+
+public partial class Character
+{
+    private const float HELD_FOOD_LAYER_WEIGHT = 0.4f;
+    private const float GRAB_WAIT = 0.1f;
+    private const float THROW_GRANT_COOLDOWN = 5f;
+    private const float EXTRA_THROW_CHANCE_PER_ARRIVAL = 0.15f;
+
+    // ---- the five actions ----
+
+    /// <summary>
+    /// Grabs the next food when the hand is empty, bites the held food otherwise. Accepted from the very
+    /// moment <see cref="nextBiteTime"/> is reached; refused at fatigue 1 and when nothing is left.
+    /// </summary>
+    public bool Eat()
+    {
+        float now = Time.GameTime;
+        if (now < nextBiteTime || m_fatigue >= 1f) return false;
+        if (currentFood != null) StartCoroutine(BiteSequence());
+        else if (m_plate != null && m_plate.RemainingFoods > 0) StartCoroutine(GrabSequence(false));
+        else return false;
+        SetAnimatorSpeed(eatingSpeedMultiplier);
+        return true;
+    }
+
+    /// <summary>Eats the next food whole with the left hand (the both-hands bonus level).</summary>
+    public bool EatLeft()
+    {
+        float now = Time.GameTime;
+        if (now < nextBiteTime || m_fatigue >= 1f || m_plate == null || m_plate.RemainingFoods == 0) return false;
+        StartCoroutine(LeftHandSequence());
+        SetAnimatorSpeed(eatingSpeedMultiplier);
+        return true;
+    }
+
+    /// <summary>Takes a drink: needs a drink left, the eater free and 1 s since the last drink ended. No fatigue condition.</summary>
+    public bool DrinkWater()
+    {
+        float now = Time.GameTime;
+        if (now <= nextBiteTime || now <= nextDrinkTime || m_drinksLeft <= 0) return false;
+        nextBiteTime = float.PositiveInfinity;
+        m_drinksLeft--;
+        StartCoroutine(DrinkSequence());
+        return true;
+    }
+
+    /// <summary>Pushes the pending pepper off the plate, or drops the pepper in the hand.</summary>
+    public bool RemovePepper()
+    {
+        float now = Time.GameTime;
+        if (now <= nextBiteTime) return false;
+        Pepper? pepper = m_plate != null ? m_plate.PendingPepper : null;
+        if (pepper == null) pepper = currentFood as Pepper;
+        if (pepper == null) return false;
+        nextBiteTime = float.PositiveInfinity;
+        StartCoroutine(RemovePepperSequence(pepper));
+        return true;
+    }
+
+    /// <summary>Spends a granted throw on a neighbour the contest director picks. A refusal keeps the throw.</summary>
+    public bool ThrowFood()
+    {
+        float now = Time.GameTime;
+        if (!canThrowFood || now <= nextBiteTime || currentFood is Pepper) return false;
+        // With the hand empty the throw grabs the next food first; an empty plate has none to give.
+        if (currentFood == null && (m_plate == null || m_plate.RemainingFoods <= 0)) return false;
+        var director = GameManager.Instance;
+        var target = director != null ? director.GetThrowFoodTarget(this) : null;
+        if (target == null) return false;
+        canThrowFood = false;
+        nextBiteTime = float.PositiveInfinity;
+        StartCoroutine(ThrowSequence(target));
+        return true;
+    }
+
+    // ---- the eating loop ----
+
+    /// <summary>Takes the next food (a pending pepper first unless <paramref name="ignorePepper"/>) into the right hand.</summary>
+    private IEnumerator GrabSequence(bool ignorePepper)
+    {
+        nextBiteTime = float.PositiveInfinity;
+        var food = m_plate != null ? m_plate.GrabFood(ignorePepper) : null;
+        currentFood = food;
+        if (food == null)
+        {
+            nextBiteTime = Time.GameTime;
+            yield break;
+        }
+        SetBite(1);
+        SetAnimatorLayerWeight(1, HELD_FOOD_LAYER_WEIGHT, 0.5f, 0f);
+        yield return BetterWaitForSeconds.Wait(GRAB_WAIT);
+
+        Pulse(HapticType.Selection);
+        if (ikHandler != null && food != null) ikHandler.GrabObject(food.Transform, true, food.InitialOffsetInHand, true);
+        // One accepted Eat grabs, the next one bites; a bonus level bites at once.
+        if (isPlayingBonusLevel) StartCoroutine(BiteSequence());
+        else nextBiteTime = Time.GameTime;
+    }
+
+    private IEnumerator BiteSequence()
+    {
+        var food = currentFood;
+        if (food == null)
+        {
+            nextBiteTime = Time.GameTime;
+            yield break;
+        }
+        int biteIndex = food.TotalBites - food.RemainingBites;
+        nextBiteTime = float.PositiveInfinity;
+        SetBite(biteIndex + 2);
+        if (biteIndex + 1 == food.TotalBites)
+        {
+            SetIdle(RandomIdleValue());
+            SetAnimatorLayerWeight(1, 0f, 0.4f, 0f);
+        }
+
+        float f = m_fatigue;
+        float pre = Delay(preBiteDelaysNormal, preBiteDelaysFatigue, biteIndex, f) * _1OverEatingSpeedMultiplier;
+        float post = Delay(postBiteDelaysNormal, postBiteDelaysFatigue, biteIndex, f) * _1OverEatingSpeedMultiplier;
+        yield return BetterWaitForSeconds.Wait(pre);
+
+        food.TakeBite();
+        if (m_plate != null && mouth != null) m_plate.PlayEatParticles(mouth);
+        bool hasBitesLeft = food.RemainingBites > 0;
+        SetBite(hasBitesLeft ? 1 : 0);
+        Raise(OnTookBite, food);
+
+        PlayAudioClip(BiteClip(food, biteIndex), 0.9f, 1f);
+        if (!hasBitesLeft) RollBurp();
+
+        if (!isPlayingBonusLevel)
+        {
+            Fatigue = m_fatigue + food.Calories * fatigueIncrementMultiplier;
+            fatigueDecreaseSpeedMultiplier = 1f;
+            fatigueDecreaseTime = Time.GameTime + fatigueDecreaseDelay;
+            if (m_fatigue >= 1f) yield return StartCoroutine(VomitSequence());
+        }
+
+        if (!hasBitesLeft)
+        {
+            Raise(OnFoodConsumed, food);
+            if (food is Pepper) yield return StartCoroutine(PepperBurnSequence());
+            currentFood = null;
+            var director = GameManager.Instance;
+            bool slidingPlates = isPlayingBonusLevel && director != null && director.BonusLevelType == GameManager.BonusLevel.SlidingPlates;
+            if ((m_plate != null && m_plate.RemainingFoods > 0) || slidingPlates)
+            {
+                RollThrowAvailability();
+            }
+            else
+            {
+                Raise(OnFinishedPlate);
+            }
+            SetAnimatorSpeed(1f);
+        }
+
+        float now = Time.GameTime;
+        if (isPlayingBonusLevel)
+        {
+            var director = GameManager.Instance;
+            nextBiteTime = now + (director != null && director.BonusLevelType == GameManager.BonusLevel.SlidingPlates ? 0.15f : 0.05f);
+        }
+        else
+        {
+            nextBiteTime = now + post;
+        }
+    }
+
+    private IEnumerator LeftHandSequence()
+    {
+        nextBiteTime = float.PositiveInfinity;
+        var food = m_plate != null ? m_plate.GrabFood(false) : null;
+        currentFood = food;
+        if (food == null)
+        {
+            nextBiteTime = Time.GameTime;
+            yield break;
+        }
+        SetBiteLeft(1);
+        SetAnimatorLayerWeight(1, HELD_FOOD_LAYER_WEIGHT, 0.5f, 0f);
+        SetAnimatorLayerWeight(2, 1f, 0.1f, 0f);
+        yield return BetterWaitForSeconds.Wait(GRAB_WAIT);
+
+        Pulse(HapticType.Selection);
+        if (ikHandler != null) ikHandler.GrabObject(food.Transform, false, food.InitialOffsetInHand, false);
+        SetBiteLeft(2);
+        SetIdle(RandomIdleValue());
+        SetAnimatorLayerWeight(1, 0f, 0.4f, 0f);
+        yield return BetterWaitForSeconds.Wait(Delay(preBiteDelaysNormal, preBiteDelaysFatigue, 0, m_fatigue) * _1OverEatingSpeedMultiplier);
+
+        SetBiteLeft(0);
+        BonusLevelOnAteFood(food);
+        currentFood = null;
+        if (m_plate != null && m_plate.RemainingFoods == 0) Raise(OnFinishedPlate);
+        SetAnimatorSpeed(1f);
+        SetAnimatorLayerWeight(2, 0f, 0.1f, 0.2f);
+        nextBiteTime = Time.GameTime + 0.05f;
+    }
+
+    /// <summary>A whole food eaten in one go, with no fatigue: the falling-foods bonus level and the left hand.</summary>
+    public void BonusLevelOnAteFood(Food food)
+    {
+        if (food == null) return;
+        food.TakeBite();
+        if (m_plate != null && mouth != null) m_plate.PlayEatParticles(mouth);
+        Raise(OnTookBite, food);
+        PlayAudioClip(RandomClip(eatingClips), 0.9f, 1f);
+        RollBurp();
+        Raise(OnFoodConsumed, food);
+    }
+
+    /// <summary>
+    /// After each finished food: an eater holding no throw, and not granted one in the last 5 s, gets one
+    /// with its base chance plus what foods thrown onto the player's plate added.
+    /// </summary>
+    private void RollThrowAvailability()
+    {
+        if (isPlayingBonusLevel || canThrowFood) return;
+        float now = Time.GameTime;
+        if (now < nextThrowFoodTime) return;
+        if (GameRandom.Value >= throwChancePerFood + extraThrowChancePerFood) return;
+        extraThrowChancePerFood = 0f;
+        canThrowFood = true;
+        nextThrowFoodTime = now + THROW_GRANT_COOLDOWN;
+        Raise(OnCanThrowFood);
+    }
+
+    private void RollBurp()
+    {
+        float r = GameRandom.Value;
+        if (r < (IsPlayer ? 0.2f : 0.1f)) StartCoroutine(BurpSequence());
+    }
+
+    /// <summary>
+    /// The grouped bite sound: bites 0, 1 and 2 of one food come from one random group. A food with more
+    /// bites than a group holds repeats the group's last sound rather than borrowing the next group's.
+    /// </summary>
+    private Platform.Audio.AudioClip? BiteClip(Food food, int biteIndex)
+    {
+        var clips = eatingClips;
+        if (clips.Length == 0) return null;
+        if (food is Pepper) return clips[GameRandom.Range(0, clips.Length)];
+        int groups = clips.Length / 3;
+        if (groups == 0) return clips[Math.Min(biteIndex, clips.Length - 1)];
+        if (biteIndex == 0) eatingClipIndex = GameRandom.Range(0, groups);
+        int group = Math.Clamp(eatingClipIndex, 0, groups - 1);
+        return clips[3 * group + Math.Min(biteIndex, 2)];
+    }
+
+    /// <summary>The delay of one bite index, from rested to tired (not clamped); the last entry serves longer foods.</summary>
+    private static float Delay(float[] normal, float[] tired, int biteIndex, float fatigue)
+    {
+        if (normal.Length == 0 || tired.Length == 0) return 0f;
+        float a = normal[Math.Min(biteIndex, normal.Length - 1)];
+        float b = tired[Math.Min(biteIndex, tired.Length - 1)];
+        return Mathx.LerpUnclamped(a, b, fatigue);
+    }
+
+    private int RandomIdleValue() =>
+        idleAnimationIndices.Length > 0 ? idleAnimationIndices[GameRandom.Range(0, idleAnimationIndices.Length)] : 0;
+
+    private int GetBite() => animator != null ? animator.GetInteger(p_Bite) : (currentFood != null ? 1 : 0);
+
+    private void SetBite(int value)
+    {
+        if (animator != null) animator.SetInteger(p_Bite, value);
+    }
+
+    private void SetBiteLeft(int value)
+    {
+        if (animator != null) animator.SetInteger(p_BiteLeft, value);
+    }
+
+    private int GetIdle() => animator != null ? animator.GetInteger(p_Idle) : 0;
+
+    private void SetIdle(int value)
+    {
+        if (animator != null) animator.SetInteger(p_Idle, value);
+    }
+}
