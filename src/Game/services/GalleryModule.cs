@@ -317,8 +317,13 @@ public partial class GalleryModule : Behaviour
         {
             saveData.passedLevels.Add(levelID);
             saveData.highscores.Add(score);
-            completedLevelCount++;
-            if (completedLevelCount >= NumberOfLevels) playingRandomLevels = true;
+            // The count is of this list's levels: a score for a level it does not have (an old list's)
+            // must not bring random mode before every level here is passed.
+            if (this[levelID] is not null)
+            {
+                completedLevelCount++;
+                if (completedLevelCount >= NumberOfLevels) playingRandomLevels = true;
+            }
         }
         else
         {

@@ -170,6 +170,11 @@ public class GalleryModuleTests : GameTestBase
         for (int i = 0; i < 5; i++) Gallery.SubmitScore("L" + i, 50);
         Assert.False(Gallery.PlayingRandomLevels);
 
+        // A score for a level this list does not have counts for nothing.
+        Gallery.SubmitScore("Plates/RetiredPlate", 50);
+        Assert.False(Gallery.PlayingRandomLevels);
+        Assert.Equal(5, Gallery.CompletedLevelCount);
+
         Gallery.SubmitScore("L5", 50);
         Assert.True(Gallery.PlayingRandomLevels);
 
