@@ -53,7 +53,7 @@ public static class ShopIcons
         }
         else
         {
-            Eater(c, Color.Rgb(90, 180, 255), Color.Rgb(190, 228, 255), Skin);
+            Eater(c, Color.Hex("#3D8BFF"), Color.Rgb(235, 244, 255), Skin);
             Face(c, 50, 66);
         }
         return c.ToSprite();
@@ -66,7 +66,7 @@ public static class ShopIcons
         switch (id)
         {
             case "skin_default":
-                Eater(c, Color.Rgb(90, 180, 255), Color.Rgb(190, 228, 255), Skin);
+                Eater(c, Color.Hex("#3D8BFF"), Color.Rgb(235, 244, 255), Skin);
                 Face(c, 50, 66);
                 break;
             case "skin_tiger":
@@ -89,10 +89,10 @@ public static class ShopIcons
             }
             case "skin_robot":
             {
-                var steel = Color.Rgb(170, 182, 198);
+                var steel = Color.Hex("#C9D3DE");
                 c.Capsule(50, 86, 50, 96, 2.2f, Ink);
-                c.Circle(50, 96, 4.5f, Color.Rgb(255, 80, 80));
-                Eater(c, steel, Color.Rgb(120, 134, 152), steel, squareHead: true);
+                c.Circle(50, 96, 4.5f, Color.Hex("#FFCC00"));
+                Eater(c, Color.Hex("#7F8FA6"), Color.Rgb(150, 164, 186), steel, squareHead: true);
                 // A visor across the eyes and a grille for a mouth.
                 c.RoundRect(34, 63, 66, 76, 5, Color.Rgb(40, 52, 70));
                 c.Circle(43, 69.5f, 3.5f, Color.Rgb(90, 240, 255));
@@ -106,7 +106,7 @@ public static class ShopIcons
                 var white = Color.Rgb(250, 250, 250);
                 var black = Color.Rgb(40, 40, 48);
                 Ears(c, black, black, 16, 84, 6.5f);
-                Eater(c, white, white, white, limbs: black);
+                Eater(c, Color.Hex("#2B2B2B"), white, white, limbs: black);
                 c.Ellipse(42, 69, 6.5f, 7.5f, black);
                 c.Ellipse(58, 69, 6.5f, 7.5f, black);
                 c.Circle(42, 70, 3.2f, EyeWhite);
@@ -119,12 +119,12 @@ public static class ShopIcons
             }
             case "skin_alien":
             {
-                var green = Color.Rgb(140, 224, 80);
+                var green = Color.Hex("#8CF06C");
                 c.Capsule(40, 84, 34, 96, 1.8f, Ink);
                 c.Capsule(60, 84, 66, 96, 1.8f, Ink);
                 c.Circle(34, 96, 4, Color.Rgb(255, 110, 200));
                 c.Circle(66, 96, 4, Color.Rgb(255, 110, 200));
-                Eater(c, green, Color.Rgb(200, 250, 160), green);
+                Eater(c, Color.Hex("#8A4FFF"), Color.Hex("#C9B6FF"), green);
                 // Big dark almond eyes instead of the usual face.
                 c.Ellipse(41, 69, 7, 5, Color.Rgb(30, 30, 50));
                 c.Ellipse(59, 69, 7, 5, Color.Rgb(30, 30, 50));
@@ -135,8 +135,9 @@ public static class ShopIcons
             }
             case "skin_pirate":
             {
-                var coat = Color.Rgb(60, 70, 130);
-                Eater(c, coat, Color.Rgb(240, 220, 180), Skin);
+                // A white shirt with a red sash, like the eater's pirate look.
+                Eater(c, Color.White, Color.Rgb(236, 236, 244), Color.Hex("#E7B48F"));
+                c.Capsule(30, 44, 68, 14, 4.5f, Color.Hex("#E4322B"));
                 // Red bandana over the top of the head, knot to the side.
                 c.Polygon(Color.Rgb(220, 50, 50), new Vector2(27, 72), new Vector2(73, 72), new Vector2(70, 84), new Vector2(50, 90), new Vector2(30, 84));
                 c.Circle(74, 76, 4, Color.Rgb(220, 50, 50));
@@ -185,7 +186,7 @@ public static class ShopIcons
             }
             case "skin_dragon":
             {
-                var green = Color.Rgb(60, 170, 96);
+                var green = Color.Hex("#3FCB7A");
                 var horn = Color.Rgb(255, 220, 120);
                 c.Polygon(Ink, new Vector2(33, 78), new Vector2(24, 98), new Vector2(42, 84));
                 c.Polygon(Ink, new Vector2(67, 78), new Vector2(76, 98), new Vector2(58, 84));
@@ -196,7 +197,7 @@ public static class ShopIcons
                 c.Polygon(Ink, new Vector2(78, 44), new Vector2(98, 66), new Vector2(92, 40), new Vector2(98, 28), new Vector2(78, 30));
                 c.Polygon(Color.Rgb(255, 120, 90), new Vector2(22, 42), new Vector2(5, 61), new Vector2(10, 40), new Vector2(5, 31), new Vector2(22, 32));
                 c.Polygon(Color.Rgb(255, 120, 90), new Vector2(78, 42), new Vector2(95, 61), new Vector2(90, 40), new Vector2(95, 31), new Vector2(78, 32));
-                Eater(c, green, Color.Rgb(250, 230, 150), green);
+                Eater(c, Color.Hex("#2FA866"), Color.Hex("#FFE08A"), green);
                 c.Ellipse(50, 60, 9, 6, Color.Rgb(110, 205, 130));
                 c.Circle(46, 61, 1.2f, Ink);
                 c.Circle(54, 61, 1.2f, Ink);
