@@ -7,7 +7,8 @@ namespace Content;
 
 /// <summary>
 /// Stand-ins for the scenes that later work fills: the six contest scenes, the tutorial and the award
-/// room. Each is a camera, a light, a floor and a sign with the scene's name, so a load is plain to see.
+/// room. Each is a camera, a light, a floor and a sign with the scene's name, so a load is plain to see,
+/// and the main menu, from which the shop and the level gallery open.
 /// </summary>
 internal static class PlaceholderScenes
 {
@@ -46,7 +47,7 @@ internal static class PlaceholderScenes
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 2.2f, -4.2f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
+        cameraObject.Transform.LookAt(new Vector3(0f, 1.4f, 1.2f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.BackgroundColor = Color.Lerp(floorColor, Color.White, 0.55f);
@@ -67,6 +68,7 @@ internal static class PlaceholderScenes
         Prop("SignFace", PrimitiveMeshes.Box, new Vector3(0f, 1.45f, 1.13f), new Vector3(1.82f, 0.6f, 0.02f), Color.Rgb(255, 250, 240));
 
         SignCaption(camera, sceneName, title, new Vector3(0f, 1.45f, 1.1f));
+        new GameObject("PlaceholderMenu").AddComponent<PlaceholderMenu>();
     }
 
     private static GameObject Prop(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)

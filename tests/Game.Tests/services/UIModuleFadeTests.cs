@@ -16,7 +16,6 @@ public sealed class UIModuleFadeTests : GameTestBase
     {
         var hooks = GameContent.Install(Engine);
         Host.Boot(hooks, Engine.Scenes.BuildIndexOf(START_SCENE));
-        Host.Step();
     }
 
     private static UIModule UI => Plenvo.UI!;
@@ -177,6 +176,27 @@ public sealed class UIModuleFadeTests : GameTestBase
     }
 
     [Fact]
+    public void TheStandInScenesMenuOpensTheGalleryAndTheShopWithThePointer()
+    {
+        Platform.UI.UIHeadless.Attach(Host);
+        Host.RunFrames(20);
+        Assert.True(UI.IsVisible(UIElementType.MainMenu));
+
+        Assert.True(Host.ClickButton("GalleryButton"));
+        Host.RunFrames(40);
+        Assert.True(UI.IsVisible(UIElementType.GalleryMenu));
+        Assert.False(UI.IsVisible(UIElementType.MainMenu));
+
+        Assert.True(Host.ClickButton("GalleryCloseButton"));
+        Host.RunFrames(40);
+        Assert.True(UI.IsVisible(UIElementType.MainMenu));
+
+        Assert.True(Host.ClickButton("ShopButton"));
+        Host.RunFrames(40);
+        Assert.True(UI.IsVisible(UIElementType.ShopMenu));
+    }
+
+    [Fact]
     public void FindRootCanvasOfTakesTheOutermostCanvas()
     {
         var outer = UiKit.Canvas(null, "Outer", 0);
@@ -274,6 +294,7 @@ public sealed class UIModuleFadeTests : GameTestBase
     [Fact]
     public void ShowingTheShopAndGalleryMenusTellsTheirModulesEachTime()
     {
+        Host.Step(); // the initializer hands the modules their configuration on the first frame
         var shop = Plenvo.Shop!;
         var gallery = Plenvo.Gallery!;
         UI.Show(UIElementType.GalleryMenu, 0f, 0f, 0f);
