@@ -1,0 +1,269 @@
+using System.Numerics;
+using Platform;
+using Platform.Animation;
+using Platform.Rendering;
+using Platform.UI;
+using PlenvoNamespace;
+
+namespace Content;
+
+/// <summary>
+/// The contest HUD laid out for a portrait phone (1080 × 1920 reference): the score tiles across the
+/// top under the coin counter and progress bar, the seconds-left label of a bonus round, the fatigue bar
+/// above three big round buttons at the bottom where a thumb finds them (drink on the left, throw in
+/// the middle, push the pepper away on the right), the tutorial prompts beside them and the big start
+/// countdown in the middle of the screen.
+/// </summary>
+public static class HudTemplate
+{
+    public const string PATH = "Hud/ContestHUD";
+    public const string TILE_PATH = "Hud/ScoreboardEntry";
+
+    /// <summary>Below the UI module's canvases: its coin counter, captions, prompts and menus draw (and take taps) over the HUD.</summary>
+    public const int SORTING_ORDER = 5;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    // Button centres from their bottom anchors: left corner, middle, right corner.
+    private static readonly Vector2 DrinkAt = new(200f, 250f);
+    private static readonly Vector2 ThrowAt = new(0f, 230f);
+    private static readonly Vector2 PepperAt = new(-200f, 250f);
+
+    /// <summary>Registers the HUD and its score tile; a second call on the same engine does nothing.</summary>
+    public static void Register(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var resources = engine.Resources;
+        if (resources.Exists(PATH)) return;
+        resources.Register(TILE_PATH, BuildTile);
+        resources.Register(PATH, Build);
+    }
+
+    /// <summary>Instantiates the HUD in the current scene and returns its director.</summary>
+    public static UIManager Create()
+    {
+        var engine = Engine.Current;
+        Register(engine);
+        var root = EngineObject.Instantiate(engine.Resources.LoadTemplate(PATH)!);
+        return root.GetComponentInChildren<UIManager>(includeInactive: true)!;
+    }
+
+    private static GameObject Build()
+    {
+        var go = new GameObject("ContestHUD");
+        go.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = SORTING_ORDER;
+        var hud = go.AddComponent<UIManager>();
+
+        // Outside the HUD's group: the countdown plays while the rest of the HUD is still hidden.
+        Countdown(canvas.Transform, hud);
+
+        var groupRect = HudKit.Fill(canvas, "HudGroup");
+        hud.canvasGroup = groupRect.GameObject.AddComponent<CanvasGroup>();
+
+        // First under the group, so every button above it takes its own taps first.
+        var relay = HudKit.Fill(groupRect, "PointerListener");
+        hud.m_pointerListener = relay.GameObject.AddComponent<PointerEventListener>();
+
+        TopStrip(groupRect, hud);
+        BonusLabel(groupRect, hud);
+        FatigueBar(groupRect, hud);
+        DrinkButton(groupRect, hud);
+        hud.throwButton = RoundButton(groupRect, "ThrowButton", new Vector2(0.5f, 0f), ThrowAt, 270f,
+            Color.Rgb(214, 112, 16), HudKit.Orange, HudIcons.ThrowFood, "THROW!");
+        hud.pepperButton = RoundButton(groupRect, "PepperButton", new Vector2(1f, 0f), PepperAt, 300f,
+            Color.Rgb(170, 34, 34), HudKit.Coral, HudIcons.HotPepper, "PUSH IT!");
+        Tutorials(groupRect, hud);
+
+        hud.countdownClips = HudSounds.Countdown;
+        hud.countdownDelays = new float[CountdownDisplay.StepStarts.Length];
+        for (int i = 0; i < hud.countdownDelays.Length; i++)
+        {
+            hud.countdownDelays[i] = CountdownDisplay.StepStarts[i] - (i > 0 ? CountdownDisplay.StepStarts[i - 1] : 0f);
+        }
+        hud.fatigueColor = MinMaxColor.Gradient(HudKit.Mint, Color.Rgb(170, 210, 70), HudKit.Sun, HudKit.Orange, Color.Rgb(235, 56, 48));
+        hud.scoreboardEntryTemplate = Engine.Current.Resources.Load<ScoreboardEntry>(TILE_PATH);
+        return go;
+    }
+
+    // ---- the countdown ----
+
+    private static readonly AnimationClip CountdownClip = new("Countdown", CountdownDisplay.LENGTH,
+        static (go, t) => go.GetComponent<CountdownDisplay>()?.Show(t));
+
+    private static void Countdown(Transform canvas, UIManager hud)
+    {
+        var root = HudKit.Rect(canvas, "Countdown", new Vector2(0.5f, 0.6f), Centre, Vector2.Zero, new Vector2(800f, 560f));
+        var display = root.GameObject.AddComponent<CountdownDisplay>();
+        display.group = root.GameObject.AddComponent<CanvasGroup>();
+        display.group.Alpha = 0f;
+        display.group.BlocksRaycasts = false;
+        display.shadow = HudKit.Label(root, "Shadow", "3", 400, Color.Rgb(60, 24, 30, 150));
+        display.shadow.RectTransform.OffsetMin = new Vector2(10f, -22f);
+        display.shadow.RectTransform.OffsetMax = new Vector2(10f, -22f);
+        display.label = HudKit.Label(root, "Number", "3", 400, HudKit.Coral);
+        var animation = root.GameObject.AddComponent<Platform.Animation.Animation>();
+        animation.Clip = CountdownClip;
+        animation.PlayAutomatically = true;
+        hud.countdown = animation;
+        root.GameObject.SetActive(false);
+    }
+
+    // ---- the top strip: score tiles ----
+
+    private static void TopStrip(RectTransform group, UIManager hud)
+    {
+        // Below the coin counter and progress bar the UI module shows at the top.
+        var top = HudKit.Rect(group, "Top", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(1060f, 230f));
+        hud.topCanvasGroup = top.GameObject.AddComponent<CanvasGroup>();
+        var board = HudKit.Rect(top, "Scoreboard", Centre, Centre, Vector2.Zero, new Vector2(1040f, 210f));
+        var layout = board.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 18f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        hud.scoreboardEntryParent = layout;
+
+        // Framed in the layout's own terms: top-left anchors and a lower-left pivot, like the tiles it
+        // is placed around; the layout itself leaves it alone.
+        var outline = HudKit.Rect(board, "PlayerOutline", new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(160f, 200f));
+        outline.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var frame = HudKit.Picture(outline, HudIcons.TileFrame, HudKit.Sun);
+        frame.Type = ImageType.Sliced;
+        frame.PreserveAspect = false;
+        var badge = HudKit.Rect(outline, "You", new Vector2(0.5f, 0f), Centre, new Vector2(0f, -6f), new Vector2(124f, 56f));
+        HudKit.Panel(badge, HudKit.Sun, 28f);
+        HudKit.Label(badge, "Caption", "YOU", 40, HudKit.Ink);
+        hud.scoreboardPlayerOutline = outline;
+    }
+
+    private static GameObject BuildTile()
+    {
+        var go = new GameObject("ScoreTile");
+        var rt = RectTransform.Of(go);
+        rt.Pivot = Vector2.Zero;
+        rt.SizeDelta = new Vector2(150f, 196f);
+        var entry = go.AddComponent<ScoreboardEntry>();
+        HudKit.Panel(HudKit.Fill(rt, "Shadow", new Vector2(0f, -8f), new Vector2(0f, -8f)), HudKit.Shadow, 34f);
+        HudKit.Panel(HudKit.Fill(rt, "Card"), HudKit.Cream, 34f);
+        var face = HudKit.Rect(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(112f, 112f));
+        entry.icon = HudKit.Picture(face, HudIcons.Face(Color.Rgb(255, 214, 170)));
+        var score = HudKit.Rect(rt, "Score", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(140f, 70f));
+        entry.scoreText = HudKit.Label(score, "Count", "0", 62, HudKit.Ink);
+        return go;
+    }
+
+    // ---- bonus seconds ----
+
+    private static void BonusLabel(RectTransform group, UIManager hud)
+    {
+        var rt = HudKit.Rect(group, "BonusLevelCountdown", new Vector2(0.5f, 1f), Centre, new Vector2(0f, -330f), new Vector2(420f, 240f));
+        var label = rt.GameObject.AddComponent<Text>();
+        label.Value = "15";
+        label.FontSize = 210;
+        label.Bold = true;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = HudKit.Cream.WithAlpha(0f);
+        label.RaycastTarget = false;
+        hud.bonusLevelCountdownText = label;
+        rt.GameObject.SetActive(false);
+    }
+
+    // ---- fatigue ----
+
+    private static void FatigueBar(RectTransform group, UIManager hud)
+    {
+        var root = HudKit.Rect(group, "FatigueBar", new Vector2(0.5f, 0f), Centre, new Vector2(30f, 540f), new Vector2(780f, 92f));
+        HudKit.Panel(HudKit.Fill(root, "Shadow", new Vector2(0f, -8f), new Vector2(0f, -8f)), HudKit.Shadow, 46f);
+        HudKit.Panel(HudKit.Fill(root, "Track"), Color.Rgb(86, 46, 36, 170), 46f);
+        var fill = HudKit.Fill(root, "Fill", new Vector2(12f, 12f), new Vector2(-12f, -12f)).GameObject.AddComponent<Image>();
+        fill.Sprite = new Sprite(ProceduralTextures.RoundedRect(512, 68, 34, Color.White), "Fatigue fill");
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.Color = HudKit.Mint;
+        fill.RaycastTarget = false;
+        hud.fatigueSlider = fill;
+        var icon = HudKit.Rect(root, "FullFace", new Vector2(0f, 0.5f), Centre, new Vector2(-18f, 4f), new Vector2(136f, 136f));
+        HudKit.Picture(icon, HudIcons.StuffedFace);
+    }
+
+    // ---- buttons ----
+
+    private static void DrinkButton(RectTransform group, UIManager hud)
+    {
+        const float size = 300f;
+        var rt = HudKit.Rect(group, "DrinkButton", Vector2.Zero, Centre, DrinkAt, new Vector2(size));
+        // The button's own image is the dark rim; the tutorial fades it in before the decorations.
+        var rim = rt.GameObject.AddComponent<Image>();
+        rim.Color = Color.Rgb(36, 96, 196);
+        rim.Rounding = size * 0.5f;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = rim;
+        var face = HudKit.Panel(HudKit.Fill(rt, "Face", new Vector2(14f, 24f), new Vector2(-14f, -10f)), HudKit.Sky, size * 0.5f);
+        var icon = HudKit.Picture(HudKit.Rect(rt, "Icon", Centre, Centre, new Vector2(-6f, 14f), new Vector2(210f)), HudIcons.WaterBottle);
+        var badgeRect = HudKit.Rect(rt, "CountBadge", new Vector2(1f, 1f), Centre, new Vector2(-22f, -22f), new Vector2(132f, 104f));
+        var badge = HudKit.Panel(badgeRect, HudKit.Cream, 52f);
+        var count = HudKit.Label(badgeRect, "Count", "x3", 64, Color.Rgb(36, 96, 196));
+        hud.drinkButton = button;
+        hud.remainingDrinkCountText = count;
+        hud.drinkButtonOverlay = new UIGraphic[] { face, icon, badge, count };
+    }
+
+    private static Button RoundButton(RectTransform group, string name, Vector2 anchor, Vector2 position, float size, Color rimColor, Color faceColor, Sprite icon, string caption)
+    {
+        var rt = HudKit.Rect(group, name, anchor, Centre, position, new Vector2(size));
+        var rim = rt.GameObject.AddComponent<Image>();
+        rim.Color = rimColor;
+        rim.Rounding = size * 0.5f;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = rim;
+        HudKit.Panel(HudKit.Fill(rt, "Face", new Vector2(14f, 24f), new Vector2(-14f, -10f)), faceColor, size * 0.5f);
+        HudKit.Picture(HudKit.Rect(rt, "Icon", Centre, Centre, new Vector2(0f, 18f), new Vector2(size * 0.68f)), icon);
+        var pill = HudKit.Rect(rt, "Caption", new Vector2(0.5f, 0f), Centre, new Vector2(0f, 18f), new Vector2(size * 0.86f, 70f));
+        HudKit.Panel(pill, HudKit.Cream, 35f);
+        HudKit.Label(pill, "Text", caption, 44, rimColor);
+        return button;
+    }
+
+    // ---- tutorial prompts ----
+
+    private static readonly AnimationClip RingPulse = new("RingPulse", 0.9f, static (go, t) =>
+    {
+        float s = 1f + 0.14f * MathF.Sin(t * MathF.Tau);
+        go.Transform.LocalScale = new Vector3(s, s, 1f);
+    }, WrapMode.Loop);
+
+    private static void Tutorials(RectTransform group, UIManager hud)
+    {
+        var drink = Prompt(group, "DrinkButtonTutorial", Vector2.Zero, DrinkAt, 400f);
+        hud.drinkButtonTutorial = drink.GameObject;
+        hud.drinkButtonTutorialText1 = Caption(drink, "Text1", "Too full? Drink water!", HudKit.Sky).GameObject;
+        hud.drinkButtonTutorialText2 = Caption(drink, "Text2", "Tap the bottle!", HudKit.Sky).GameObject;
+        hud.drinkButtonTutorialText2.SetActive(false);
+
+        var pepper = Prompt(group, "PepperButtonTutorial", new Vector2(1f, 0f), PepperAt, 400f);
+        Caption(pepper, "Text", "Hot pepper! Push it away!", HudKit.Coral);
+        hud.pepperButtonTutorial = pepper.GameObject;
+
+        var toss = Prompt(group, "ThrowButtonTutorial", new Vector2(0.5f, 0f), ThrowAt, 370f);
+        Caption(toss, "Text", "Throw food at a rival!", Color.Rgb(214, 112, 16));
+        hud.throwButtonTutorial = toss.GameObject;
+    }
+
+    /// <summary>
+    /// A prompt covers the HUD (without taking taps): a pulsing ring placed like its button, and a caption
+    /// above the fatigue bar. Off until the tutorial needs it.
+    /// </summary>
+    private static RectTransform Prompt(RectTransform group, string name, Vector2 anchor, Vector2 at, float ringSize)
+    {
+        var root = HudKit.Fill(group, name);
+        var ring = HudKit.Rect(root, "Ring", anchor, Centre, at, new Vector2(ringSize));
+        HudKit.Picture(ring, HudIcons.Ring, HudKit.Sun);
+        var pulse = ring.GameObject.AddComponent<Platform.Animation.Animation>();
+        pulse.Clip = RingPulse;
+        root.GameObject.SetActive(false);
+        return root;
+    }
+
+    private static RectTransform Caption(RectTransform prompt, string name, string text, Color color) =>
+        HudKit.CaptionPill(prompt, name, new Vector2(0.5f, 0f), new Vector2(0f, 720f), new Vector2(820f, 150f), text, color, 66);
+}
