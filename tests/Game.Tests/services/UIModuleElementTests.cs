@@ -262,6 +262,58 @@ public sealed class UIModuleElementTests : GameTestBase
     }
 
     [Fact]
+    public void RegistrationDropsElementsWithoutAComponentAndLetsALaterTypeWin()
+    {
+        UIElement? duplicate = null, last = null;
+        var fixture = new UIModuleFixture(f =>
+        {
+            duplicate = new UIElement(UIModuleFixture.GROUP, UIModuleFixture.AddPanel(f.MainCanvas, "DuplicateGroup").AddComponent<Platform.UI.CanvasGroup>());
+            last = new UIElement(UIElementType.LoadingBar3, UIModuleFixture.AddPanel(f.SecondCanvas, "Last").AddComponent<Platform.UI.CanvasGroup>());
+            return new[] { new UIElement(UIElementType.Dialog, null), duplicate, last };
+        });
+        var module = fixture.Module;
+
+        // The last element took the dropped one's slot.
+        Assert.Equal(7, module.uiElements.Length);
+        Assert.Same(last, module.uiElements[5]);
+        Assert.Same(duplicate, module.uiElements[6]);
+        Assert.False(module.uiElementsDictionary.ContainsKey(UIElementType.Dialog));
+        Assert.Same(duplicate, module.uiElementsDictionary[UIModuleFixture.GROUP]);
+        // Both elements of the type stay on their canvas, in registration order, and start hidden.
+        var onMain = module.uiElementCanvases[0].UIElements;
+        Assert.Equal(5, onMain.Length);
+        Assert.Same(module.uiElements[0], onMain[0]);
+        Assert.Same(duplicate, onMain[4]);
+        Assert.Same(last, module.uiElementCanvases[1].UIElements[1]);
+        Assert.False(duplicate!.NavigationHandler!.GameObject.ActiveSelf);
+        Assert.False(fixture.Group.GameObject.ActiveSelf);
+
+        module.Show(UIModuleFixture.GROUP, 0f, 0f, 0f);
+        Assert.True(duplicate.IsVisible);
+        Assert.False(module.uiElements[0].IsVisible);
+    }
+
+    [Fact]
+    public void AClipElementWithoutAHideClipGoesOffAtOnce()
+    {
+        GameObject? panel = null;
+        var fixture = new UIModuleFixture(f =>
+        {
+            panel = UIModuleFixture.AddPanel(f.MainCanvas, "ShowOnly");
+            var clip = panel.AddComponent<Platform.Animation.Animation>();
+            clip.PlayAutomatically = false;
+            clip.AddClip(new Platform.Animation.AnimationClip("Pop", 0.5f, static (go, t) => { }));
+            return new[] { new UIElement(UIElementType.NextUnlockPanel, clip, "Pop", "") };
+        });
+        fixture.Module.Show(UIElementType.NextUnlockPanel, DEFAULT, 0f, 0f);
+        Host.RunFrames(40);
+
+        fixture.Module.Hide(UIElementType.NextUnlockPanel, DEFAULT, 0f);
+
+        Assert.False(panel!.ActiveSelf);
+    }
+
+    [Fact]
     public void UnregisteredTypesAreIgnoredQuietly()
     {
         int lines = LogLines.Count;

@@ -292,6 +292,18 @@ public sealed class UIModuleFadeTests : GameTestBase
     }
 
     [Fact]
+    public void HidingAHiddenElementStillRunsItsExtra()
+    {
+        var particles = UI.bonusLevelTextParticles!;
+        particles.GameObject.SetActive(true);
+        Assert.False(UI.IsVisible(UIElementType.BonusLevelText));
+
+        UI.Hide(UIElementType.BonusLevelText, UIModule.UI_ELEMENTS_DEFAULT_TOGGLE_DURATION, 0f);
+
+        Assert.False(particles.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ShowingTheShopAndGalleryMenusTellsTheirModulesEachTime()
     {
         Host.Step(); // the initializer hands the modules their configuration on the first frame

@@ -25,7 +25,7 @@ internal sealed class UIModuleFixture
     public const UIElementType ANIMATOR = UIElementType.SwipeTutorial;
     public const UIElementType OTHER_CANVAS = UIElementType.LoadingBar1;
 
-    public UIModuleFixture(Action<UIModule>? configure = null, IEnumerable<UIElement>? extraElements = null)
+    public UIModuleFixture(Func<UIModuleFixture, IEnumerable<UIElement>>? extraElements = null)
     {
         Root = new GameObject("TestUIModule");
         Root.SetActive(false);
@@ -60,7 +60,7 @@ internal sealed class UIModuleFixture
             new(ANIMATOR, Animator, "Open", "Close"),
             new(OTHER_CANVAS, OtherCanvasGroup),
         };
-        if (extraElements is not null) elements.AddRange(extraElements);
+        if (extraElements is not null) elements.AddRange(extraElements(this));
         Module.uiElements = elements.ToArray();
 
         var overlayCanvas = AddCanvas("FadeCanvas");
@@ -71,7 +71,6 @@ internal sealed class UIModuleFixture
         overlayPanel.SetActive(false);
         Module.fadeOverlay = new UIElement(UIElementType.Dialog, Overlay);
 
-        configure?.Invoke(Module);
         Root.SetActive(true);
     }
 
