@@ -79,14 +79,16 @@ public abstract class Behaviour : Component
         if (enabledCalled) return;
         enabledCalled = true;
         if (!started) Engine.Current.World.QueueStart(this);
-        Guard.Run(this, OnEnable, "OnEnable");
+        try { OnEnable(); }
+        catch (Exception ex) { Log.Exception(ex, $"OnEnable of {GetType().Name} on '{Guard.SafeName(this)}'"); }
     }
 
     private void CallDisable()
     {
         if (!enabledCalled) return;
         enabledCalled = false;
-        Guard.Run(this, OnDisable, "OnDisable");
+        try { OnDisable(); }
+        catch (Exception ex) { Log.Exception(ex, $"OnDisable of {GetType().Name} on '{Guard.SafeName(this)}'"); }
     }
 
     internal void RunStart()
@@ -95,7 +97,8 @@ public abstract class Behaviour : Component
         Guard.Run(this, Start, "Start");
     }
 
-    // Written out rather than through Guard.Run: a method-group delegate would allocate every frame.
+    // Written out rather than through Guard.Run: a method-group delegate would allocate on every call,
+    // and these run every frame (Update) or on every show and hide of a UI element (OnEnable/OnDisable).
     internal void RunUpdate()
     {
         try { Update(); }
