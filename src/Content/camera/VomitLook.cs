@@ -7,7 +7,7 @@ namespace Content;
 
 /// <summary>
 /// The look and sound of the vomit that hits the screen: a wet, lumpy blob, three splash decals (a
-/// round splat with satellite drops and drips running down) and the splat and slide sounds. Built
+/// round splat with satellite drops and flung streaks) and the splat and slide sounds. Built
 /// once per process: they are plain data shared by every contest scene.
 /// </summary>
 internal static class VomitLook
@@ -52,8 +52,7 @@ internal static class VomitLook
     // ---- splash decals ----
 
     /// <summary>
-    /// A splat as a union of soft discs: a big centre, a ring of lobes, flung drops and drips that run
-    /// down. Shaded lighter towards the top-left like a wet surface, with an antialiased edge.
+    /// A splat as a union of soft discs: a big centre, a ring of lobes, flung drops and streaks. Shaded lighter towards the top-left like a wet surface, with an antialiased edge.
     /// </summary>
     private static Texture2D Splash(int seed, int lobes)
     {
@@ -72,17 +71,22 @@ internal static class VomitLook
             float d = 0.62f + (float)rng.NextDouble() * 0.25f;
             discs.Add(new Vector3(MathF.Cos(a) * d, 0.05f + MathF.Sin(a) * d * 0.9f, 0.03f + (float)rng.NextDouble() * 0.04f));
         }
-        // Drips: a column of shrinking discs below the lower edge.
-        for (int i = 0; i < 3; i++)
+        // Streaks flung outwards: rays of shrinking discs. The splash is turned at random on the screen,
+        // so nothing in it may say which way is down.
+        int streaks = 5 + rng.Next(3);
+        for (int i = 0; i < streaks; i++)
         {
-            float x = -0.3f + i * 0.3f + ((float)rng.NextDouble() - 0.5f) * 0.12f;
-            float length = 0.3f + (float)rng.NextDouble() * 0.35f;
-            for (float y = 0f; y < length; y += 0.02f)
+            float a = (float)rng.NextDouble() * MathF.Tau;
+            float length = 0.25f + (float)rng.NextDouble() * 0.3f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            for (float d = 0f; d < length; d += 0.02f)
             {
-                float r = 0.07f * (1f - 0.55f * y / length);
-                discs.Add(new Vector3(x, -0.3f - y, r));
+                float r = 0.06f * (1f - 0.6f * d / length);
+                var c = dir * (0.36f + d);
+                discs.Add(new Vector3(c.X, 0.05f + c.Y, r));
             }
-            discs.Add(new Vector3(x, -0.3f - length, 0.065f));
+            var tip = dir * (0.4f + length);
+            discs.Add(new Vector3(tip.X, 0.05f + tip.Y, 0.055f));
         }
 
         var tex = new Texture2D(SPLASH_SIZE, SPLASH_SIZE, "Vomit splash " + seed) { Bilinear = true };

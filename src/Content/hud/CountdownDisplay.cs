@@ -26,6 +26,7 @@ internal sealed class CountdownDisplay : Behaviour
 
     public Text? label;
     public Text? shadow;
+    public Text[] rim = Array.Empty<Text>();
     public CanvasGroup? group;
 
     /// <summary>The countdown at <paramref name="normalizedTime"/> of its clip.</summary>
@@ -45,6 +46,7 @@ internal sealed class CountdownDisplay : Behaviour
             label.Color = Colors[step];
         }
         if (shadow != null) shadow.Value = Captions[step];
+        for (int i = 0; i < rim.Length; i++) rim[i].Value = Captions[step];
         float local = time - StepStarts[step];
         float settle = MathF.Min(local / 0.25f, 1f);
         float pop = 1f + 0.7f * (1f - settle) * (1f - settle) * (1f - settle);

@@ -93,20 +93,35 @@ public static class HudTemplate
 
     private static void Countdown(Transform canvas, UIManager hud)
     {
-        var root = HudKit.Rect(canvas, "Countdown", new Vector2(0.5f, 0.6f), Centre, Vector2.Zero, new Vector2(800f, 560f));
+        // High in the middle, over the wall behind the eaters rather than over the player's face.
+        var root = HudKit.Rect(canvas, "Countdown", new Vector2(0.5f, 0.73f), Centre, Vector2.Zero, new Vector2(820f, 560f));
         var display = root.GameObject.AddComponent<CountdownDisplay>();
         display.group = root.GameObject.AddComponent<CanvasGroup>();
         display.group.Alpha = 0f;
         display.group.BlocksRaycasts = false;
-        display.shadow = HudKit.Label(root, "Shadow", "3", 400, Color.Rgb(60, 24, 30, 150));
-        display.shadow.RectTransform.OffsetMin = new Vector2(10f, -22f);
-        display.shadow.RectTransform.OffsetMax = new Vector2(10f, -22f);
-        display.label = HudKit.Label(root, "Number", "3", 400, HudKit.Coral);
+        display.shadow = Copy(root, "Shadow", Color.Rgb(60, 24, 30, 140), new Vector2(12f, -26f));
+        // A thick light rim: the number reads over any wall, face or food.
+        var rim = new Text[8];
+        for (int i = 0; i < rim.Length; i++)
+        {
+            float a = i * MathF.Tau / rim.Length;
+            rim[i] = Copy(root, "Rim" + i, HudKit.Cream, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 12f);
+        }
+        display.rim = rim;
+        display.label = Copy(root, "Number", HudKit.Coral, Vector2.Zero);
         var animation = root.GameObject.AddComponent<Platform.Animation.Animation>();
         animation.Clip = CountdownClip;
         animation.PlayAutomatically = true;
         hud.countdown = animation;
         root.GameObject.SetActive(false);
+    }
+
+    private static Text Copy(RectTransform root, string name, Color color, Vector2 offset)
+    {
+        var label = HudKit.Label(root, name, "3", 400, color);
+        label.RectTransform.OffsetMin = offset;
+        label.RectTransform.OffsetMax = offset;
+        return label;
     }
 
     // ---- the top strip: score tiles ----
@@ -172,8 +187,8 @@ public static class HudTemplate
     private static void FatigueBar(RectTransform group, UIManager hud)
     {
         var root = HudKit.Rect(group, "FatigueBar", new Vector2(0.5f, 0f), Centre, new Vector2(30f, 540f), new Vector2(780f, 92f));
-        HudKit.Panel(HudKit.Fill(root, "Shadow", new Vector2(0f, -8f), new Vector2(0f, -8f)), HudKit.Shadow, 46f);
-        HudKit.Panel(HudKit.Fill(root, "Track"), Color.Rgb(86, 46, 36, 170), 46f);
+        var shadow = HudKit.Panel(HudKit.Fill(root, "Shadow", new Vector2(0f, -8f), new Vector2(0f, -8f)), HudKit.Shadow, 46f);
+        var track = HudKit.Panel(HudKit.Fill(root, "Track"), Color.Rgb(86, 46, 36, 230), 46f);
         var fill = HudKit.Fill(root, "Fill", new Vector2(12f, 12f), new Vector2(-12f, -12f)).GameObject.AddComponent<Image>();
         fill.Sprite = new Sprite(ProceduralTextures.RoundedRect(512, 68, 34, Color.White), "Fatigue fill");
         fill.Type = ImageType.Filled;
@@ -183,10 +198,34 @@ public static class HudTemplate
         fill.RaycastTarget = false;
         hud.fatigueSlider = fill;
         var icon = HudKit.Rect(root, "FullFace", new Vector2(0f, 0.5f), Centre, new Vector2(-18f, 4f), new Vector2(136f, 136f));
-        HudKit.Picture(icon, HudIcons.StuffedFace);
+        var face = HudKit.Picture(icon, HudIcons.StuffedFace);
+        // The bar is one thing to the player: the HUD fades its fill, the rest follows.
+        Follow(root, fill, shadow);
+        Follow(root, fill, track);
+        Follow(root, fill, face);
+    }
+
+    private static void Follow(RectTransform holder, UIGraphic source, UIGraphic target)
+    {
+        var follower = holder.GameObject.AddComponent<HudAlphaFollower>();
+        follower.source = source;
+        follower.target = target;
+        follower.baseAlpha = target.Color.A;
     }
 
     // ---- buttons ----
+
+    // A button that cannot be pressed just now (waiting in a tutorial, shrinking away) dims a little
+    // but stays solid: a see-through grey disc would read as broken.
+    private static ColorBlock ButtonColours
+    {
+        get
+        {
+            var colours = ColorBlock.Default;
+            colours.DisabledColor = new Color(0.82f, 0.82f, 0.82f, 1f);
+            return colours;
+        }
+    }
 
     private static void DrinkButton(RectTransform group, UIManager hud)
     {
@@ -198,6 +237,7 @@ public static class HudTemplate
         rim.Rounding = size * 0.5f;
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = rim;
+        button.Colors = ButtonColours;
         var face = HudKit.Panel(HudKit.Fill(rt, "Face", new Vector2(14f, 24f), new Vector2(-14f, -10f)), HudKit.Sky, size * 0.5f);
         var icon = HudKit.Picture(HudKit.Rect(rt, "Icon", Centre, Centre, new Vector2(-6f, 14f), new Vector2(210f)), HudIcons.WaterBottle);
         var badgeRect = HudKit.Rect(rt, "CountBadge", new Vector2(1f, 1f), Centre, new Vector2(-22f, -22f), new Vector2(132f, 104f));
@@ -216,6 +256,7 @@ public static class HudTemplate
         rim.Rounding = size * 0.5f;
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = rim;
+        button.Colors = ButtonColours;
         HudKit.Panel(HudKit.Fill(rt, "Face", new Vector2(14f, 24f), new Vector2(-14f, -10f)), faceColor, size * 0.5f);
         HudKit.Picture(HudKit.Rect(rt, "Icon", Centre, Centre, new Vector2(0f, 18f), new Vector2(size * 0.68f)), icon);
         var pill = HudKit.Rect(rt, "Caption", new Vector2(0.5f, 0f), Centre, new Vector2(0f, 18f), new Vector2(size * 0.86f, 70f));
@@ -264,6 +305,7 @@ public static class HudTemplate
         return root;
     }
 
+    // Over the wall above the eaters' heads: it hides no food and no face.
     private static RectTransform Caption(RectTransform prompt, string name, string text, Color color) =>
-        HudKit.CaptionPill(prompt, name, new Vector2(0.5f, 0f), new Vector2(0f, 720f), new Vector2(820f, 150f), text, color, 66);
+        HudKit.CaptionPill(prompt, name, new Vector2(0.5f, 0f), new Vector2(0f, 1380f), new Vector2(820f, 150f), text, color, 66);
 }

@@ -18,6 +18,8 @@ internal sealed class HudTestDriver : Behaviour
     public UIManager? hud;
     public CameraManager? cameraManager;
     public Sprite?[] faces = Array.Empty<Sprite?>();
+    /// <summary>Handed over once everything is awake: an eater adopts its plate's particle renderers then.</summary>
+    public Plate[] plates = Array.Empty<Plate>();
 
     private float[] nextTap = Array.Empty<float>();
     private bool vomited;
@@ -30,6 +32,7 @@ internal sealed class HudTestDriver : Behaviour
         for (int i = 0; i < eaters.Length; i++)
         {
             if (eaters[i] == null) continue;
+            eaters[i].SetPlate(plates[i], true);
             eaters[i].Initialize(3, 1f, eaters[i] == d.Player ? 1.6f : 1f, 0f, 0.6f);
         }
         nextTap = new float[eaters.Length];
@@ -40,7 +43,7 @@ internal sealed class HudTestDriver : Behaviour
             player.OnFatigueChanged += c => h.SetFatigue(c.Fatigue);
             if (player.Plate != null) player.Plate.OnFoodArrived += f => { if (f is Pepper) h.SetPepperButtonVisibility(true); };
         }
-        h.InitializeScoreboard(10, eaters, faces);
+        h.InitializeScoreboard(d.IsTutorialLevel ? 7 : 10, eaters, faces);
         h.SetFatigue(0f);
         d.state = GameManager.State.Playing;
 
@@ -67,6 +70,7 @@ internal sealed class HudTestDriver : Behaviour
                 h.SetUIVisibility(true);
                 h.SetRemainingDrinkCount(player != null ? player.DrinksLeft : 0);
                 h.SetThrowButtonVisibility(true);
+                h.SetPepperButtonVisibility(true);
                 var ui = Plenvo.UI;
                 if (ui != null)
                 {

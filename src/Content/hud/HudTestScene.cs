@@ -64,6 +64,7 @@ public static class HudTestScene
         var resources = Engine.Current.Resources;
         var plateTemplate = resources.Load<Plate>(tutorial ? "Plates/TutorialPlate" : "Plates/BurgerPlate");
         var eaters = new Character[seats];
+        var plates = new Plate[seats];
         var faces = new Sprite?[seats];
         float half = (seats - 1) * 0.5f * SPACING;
         for (int i = 0; i < seats; i++)
@@ -76,7 +77,7 @@ public static class HudTestScene
             plate.Initialize(tutorial ? 7 : 10, 1, true);
             var eater = EngineObject.Instantiate(look, new Vector3(x, 0f, 0f), Quaternion.Identity).GetComponent<Character>();
             if (eater == null) continue;
-            eater.SetPlate(plate, true);
+            plates[i] = plate;
             eaters[i] = eater;
             faces[i] = HudIcons.Face(FaceColours[Array.IndexOf(Skins, skin)]);
         }
@@ -97,6 +98,7 @@ public static class HudTestScene
         driver.hud = hud;
         driver.cameraManager = camera;
         driver.faces = faces;
+        driver.plates = plates;
     }
 
     private static void Lights()
