@@ -10,6 +10,7 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(engine);
         ContentTemplates.Register(engine);
+        EaterContent.Register(engine);
         InitializerTemplate.Register(engine);
         // The shop's and the gallery's tiles and tabs, instantiated by the hub's menus.
         ShopTemplates.Register(engine);
@@ -22,6 +23,7 @@ public static class GameContent
         PlatesScene.Register(engine);
         ShopDemoScene.Register(engine);
         GalleryDemoScene.Register(engine);
+        EatersScene.Register(engine);
         HudTestScene.Register(engine);
         return new Action[] { Plenvo.Initialize, PlenvoNamespace.Demo.Initializer.Initialize };
     }

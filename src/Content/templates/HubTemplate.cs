@@ -18,6 +18,7 @@ internal static class HubTemplate
         hub.analyticsModule = AddModule<AnalyticsModule>(root, "Analytics");
         hub.animationModule = AddModule<AnimationModule>(root, "Animation");
         hub.audioModule = AddModule<AudioModule>(root, "Audio");
+        UiSounds.Configure(hub.audioModule);
         hub.galleryModule = AddModule<GalleryModule>(root, "Gallery");
         hub.shopModule = AddModule<ShopModule>(root, "Shop");
         UIModuleLayout.Build(hub.uiModule, hub.shopModule, hub.galleryModule);
