@@ -11,5 +11,6 @@ internal static class ContentTemplates
         FoodTemplates.Register(engine);
         PropTemplates.Register(engine);
         PlateTemplates.Register(engine);
+        MenusContent.Register(engine);
     }
 }

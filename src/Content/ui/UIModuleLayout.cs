@@ -25,8 +25,9 @@ internal static class UIModuleLayout
         var parent = module.Transform;
         HudLayout.Build(UiKit.Canvas(parent, "HUDCanvas", HUD_SORTING), elements, module);
         MenuLayout.Build(UiKit.Canvas(parent, "MenuCanvas", MENU_SORTING), elements, module, shop, gallery);
-        DialogLayout.Build(UiKit.Canvas(parent, "DialogCanvas", DIALOG_SORTING), elements);
+        MenusContent.BuildDialog(UiKit.Canvas(parent, "DialogCanvas", DIALOG_SORTING), elements, module);
         LoadingBarsLayout.Build(UiKit.Canvas(parent, "LoadingCanvas", LOADING_SORTING), elements);
+        MenusContent.Attach(module, elements);
         module.uiElements = elements.ToArray();
         module.fadeOverlay = FadeOverlayLayout.Build(UiKit.Canvas(parent, "FadeCanvas", FADE_SORTING));
     }
