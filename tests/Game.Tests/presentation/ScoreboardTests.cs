@@ -1,55 +1,14 @@
 using System.Numerics;
-using Content;
-using Game.Tests.Contest;
 using Platform;
-using PlenvoNamespace;
 
 namespace Game.Tests.Presentation;
 
 /// <summary>Score tiles on real eaters eating from small test plates, and their layout under the HUD's scoreboard.</summary>
-public sealed class ScoreboardTests : GameTestBase
+public sealed class ScoreboardTests : RealEatersTestBase
 {
-    private readonly GameManager director;
-    private UIManager hud = null!;
-
-    public ScoreboardTests()
-    {
-        InstallContent();
-        PlateFixture.Register(Engine, PlateFixture.FlatRow(12));
-        var go = new GameObject("Director");
-        go.SetActive(false);
-        director = go.AddComponent<GameManager>();
-        // The contest's own set-up stays out: the test seats the eaters itself.
-        director.Enabled = false;
-        go.SetActive(true);
-        director.state = GameManager.State.Playing;
-        director.isCountdownFinished = true;
-    }
-
-    private Character Eater(float x, int foods, int peppers = 0)
-    {
-        var plate = PlateFixture.Spawn();
-        plate.Transform.Position = new Vector3(x, 0.72f, 0.5f);
-        plate.Initialize(foods, peppers, false);
-        var eater = EngineObject.Instantiate(Engine.Resources.Load<Character>("Skins/skin_default")!, new Vector3(x, 0f, 0f), Quaternion.Identity);
-        eater.SetPlate(plate, true);
-        return eater;
-    }
-
     private ScoreboardEntry[] Seat(int score, int player, params Character[] eaters)
     {
-        director.characters = eaters;
-        director.m_player = eaters[player];
-        Host.RunFrames(2);
-        foreach (var eater in eaters)
-        {
-            eater.Initialize(3, 1f, 0.1f, 0f, 1f);
-            eater.preBiteDelaysNormal = eater.preBiteDelaysFatigue = new[] { 0.1f, 0.1f, 0.1f };
-            eater.postBiteDelaysNormal = eater.postBiteDelaysFatigue = new[] { 0.05f, 0.05f, 0.05f };
-            eater.pepperDuration = 0.3f;
-        }
-        hud = HudTemplate.Create();
-        Host.RunFrames(1);
+        SeatAndShowHud(player, eaters);
         hud.InitializeScoreboard(score, eaters, new Platform.Rendering.Sprite?[eaters.Length]);
         var tiles = hud.scoreboardEntryParent!.GetComponentsInChildren<ScoreboardEntry>();
         Assert.Equal(eaters.Length, tiles.Length);
