@@ -127,7 +127,7 @@ public partial class UIManager
         if (drinkButtonTutorialText2 != null) drinkButtonTutorialText2.SetActive(false);
         yield return BetterWaitForSeconds.Wait(1f);
 
-        while (!AnyPointerWentDown()) yield return null;
+        while (!TapToCollectCoinsLogic.AnyPointerPressedThisFrame()) yield return null;
 
         for (int i = 0; i < drinkButtonOverlay.Length; i++)
         {
@@ -161,16 +161,5 @@ public partial class UIManager
         // A successful press hides the button, which makes it non-interactable at once.
         while (button != null && button.Interactable) yield return null;
         if (overlay != null) overlay.SetActive(false);
-    }
-
-    /// <summary>A touch began anywhere on the screen in this frame.</summary>
-    private static bool AnyPointerWentDown()
-    {
-        var input = Engine.Current.Input;
-        for (int i = 0; i < input.TouchCount; i++)
-        {
-            if (input.GetTouch(i).Phase == TouchPhase.Began) return true;
-        }
-        return false;
     }
 }
