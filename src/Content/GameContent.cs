@@ -23,6 +23,7 @@ public static class GameContent
         PlatesScene.Register(engine);
         ShopDemoScene.Register(engine);
         GalleryDemoScene.Register(engine);
+        MenusDemoScene.Register(engine);
         EatersScene.Register(engine);
         HudTestScene.Register(engine);
         return new Action[] { Plenvo.Initialize, PlenvoNamespace.Demo.Initializer.Initialize };

@@ -30,7 +30,7 @@ internal static class CelebrationParticles
         ps.Bursts.Add(new ParticleBurst(0.2f, 50));
         ps.StartLifetime = new MinMaxFloat(1.6f, 2.6f);
         ps.StartSpeed = new MinMaxFloat(2.5f, 5f);
-        ps.StartSize = new MinMaxFloat(0.08f, 0.14f);
+        ps.StartSize = new MinMaxFloat(0.035f, 0.06f);
         ps.StartRotation = new MinMaxFloat(0f, 360f);
         ps.RotationSpeed = new MinMaxFloat(-540f, 540f);
         ps.StartColor = MinMaxColor.Gradient(Color.Rgb(255, 70, 90), Color.Rgb(255, 210, 40), Color.Rgb(70, 200, 120), Color.Rgb(70, 140, 255), Color.Rgb(200, 90, 255));
@@ -55,7 +55,7 @@ internal static class CelebrationParticles
         ps.Bursts.Add(new ParticleBurst(0f, 24));
         ps.StartLifetime = new MinMaxFloat(0.5f, 0.9f);
         ps.StartSpeed = new MinMaxFloat(0.6f, 1.6f);
-        ps.StartSize = new MinMaxFloat(0.05f, 0.1f);
+        ps.StartSize = new MinMaxFloat(0.025f, 0.045f);
         ps.StartColor = MinMaxColor.Gradient(Color.Rgb(255, 240, 150), Color.Rgb(255, 200, 60));
         ps.Drag = 1f;
         ps.Shape = ParticleShape.Sphere;

@@ -14,7 +14,7 @@ namespace Content;
 internal static class NextUnlockLayout
 {
     public static readonly Vector2 PANEL_SIZE = new(760f, 560f);
-    public static readonly Vector2 RESTING_POSITION = new(0f, 320f);
+    public static readonly Vector2 RESTING_POSITION = new(0f, 370f);
 
     public static void Build(Canvas canvas, List<UIElement> elements, UIModule module)
     {

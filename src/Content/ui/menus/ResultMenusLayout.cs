@@ -30,9 +30,12 @@ internal static class ResultMenusLayout
         UiKit.Panel(root, Color.Rgb(40, 20, 50, 110), 0f, catchesHits: true);
         card = UiKit.Rect(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(900f, 600f));
         UiKit.RaisedPanel(card, UiKit.Cream, 64f, 16f);
-        var band = UiKit.Rect(card, "TitleBand", new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(820f, 170f));
-        UiKit.RaisedPanel(band, color, 85f, 10f);
-        UiKit.ShadowedLabel(band, "Title", title, 96, Color.White, Color.Lerp(color, Color.Black, 0.35f), 6f);
+        var band = UiKit.Rect(card, "TitleBand", new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(820f, 150f));
+        UiKit.RaisedPanel(band, color, 75f, 10f);
+        // Kept clear of the band's round ends, where a long title would look spilled over.
+        var caption = UiKit.ShadowedLabel(band, "Title", title, 92, Color.White, Color.Lerp(color, Color.Black, 0.35f), 6f);
+        caption.OffsetMin = new Vector2(70f, 10f);
+        caption.OffsetMax = new Vector2(-70f, -10f);
         var text = UiKit.Label(card, "Line", line, 58, UiKit.Ink, TextAnchor.MiddleCenter, bold: false);
         text.RectTransform.OffsetMin = new Vector2(40f, 260f);
         text.RectTransform.OffsetMax = new Vector2(-40f, -130f);

@@ -26,7 +26,7 @@ internal static class SettingsPanelLayout
 
         var switchSize = new Vector2(190f, 190f);
         module.settingsSoundButton = Switch(panel, "SettingsSoundButton", new Vector2(-105f, -215f), switchSize, MenuIcons.SoundSwitch, "SOUND");
-        module.settingsVibrationButton = Switch(panel, "SettingsVibrationButton", new Vector2(105f, -215f), switchSize, MenuIcons.VibrationSwitch, "BUZZ");
+        module.settingsVibrationButton = Switch(panel, "SettingsVibrationButton", new Vector2(105f, -215f), switchSize, MenuIcons.VibrationSwitch, "VIBRATE");
 
         var reset = UiKit.Rect(panel, "ResetPowerupsButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(PANEL_SIZE.X - 60f, 110f));
         module.resetPowerupsButton = UiKit.Button(reset, UiKit.Coral, string.Empty, 0, 55f);
