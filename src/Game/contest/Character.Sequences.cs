@@ -66,7 +66,9 @@ public partial class Character
         if (currentFood == pepper)
         {
             int i = Math.Max(0, Array.IndexOf(idleAnimationIndices, GetIdle()));
-            // Whatever still eases it into the hand ends first, or it would fight the flight.
+            // A grab that has not brought it into the hand yet must not take it back; whatever still eases
+            // it into the hand ends first, or it would fight the flight.
+            if (ikHandler != null) ikHandler.CancelGrab(pepper.Transform);
             Tweens.Kill(pepper.Transform, true);
             if (m_plate != null) pepper.Transform.SetParent(m_plate.Transform, true);
             FlingPepper(pepper);
@@ -165,6 +167,7 @@ public partial class Character
             yield break;
         }
 
+        if (ikHandler != null) ikHandler.CancelGrab(food.Transform);
         targetPlate.InsertFood(food);
         Raise(OnFoodConsumed, food);
         PlayAudioClip(removePepperClip, 0.9f, 1f);
@@ -282,7 +285,9 @@ public partial class Character
         float t = 0f;
         while (true)
         {
-            if (t >= duration) yield break;
+            // Frame times do not sum exactly: without a margin a run of 0.6 s in steps of 0.1 s would
+            // sometimes make a seventh pulse on its last frame.
+            if (t >= duration - 1e-4f) yield break;
             if (t >= interval)
             {
                 haptics.Pulse(type);

@@ -37,6 +37,11 @@ public class CharacterIK : Behaviour, IAnimatorIKHandler
     public Quaternion rightHandIKRotation = Quaternion.Identity;
     public bool enableLeftHandRotation;
 
+    private Coroutine? pendingRight;
+    private Transform? pendingRightObject;
+    private Coroutine? pendingLeft;
+    private Transform? pendingLeftObject;
+
     // Made once: every weight tween would otherwise allocate two closures.
     private readonly Func<float> getLeftWeight;
     private readonly Action<float> setLeftWeight;
@@ -129,7 +134,40 @@ public class CharacterIK : Behaviour, IAnimatorIKHandler
             });
 
         var hand = isRightHand ? rightHand : leftHand;
-        if (hand != null) StartCoroutine(HalfwayGrab(obj, hand, offsetInHand, halfway));
+        if (hand == null) return;
+        var grab = StartCoroutine(HalfwayGrab(obj, hand, offsetInHand, halfway));
+        if (isRightHand)
+        {
+            pendingRight = grab;
+            pendingRightObject = obj;
+        }
+        else
+        {
+            pendingLeft = grab;
+            pendingLeftObject = obj;
+        }
+    }
+
+    /// <summary>
+    /// Forgets a grab whose object has not reached the hand yet. An object given elsewhere before its
+    /// grab's halfway point (a pepper pushed away, a food thrown) would otherwise be pulled back into the
+    /// hand when that point comes.
+    /// </summary>
+    public void CancelGrab(Transform obj)
+    {
+        if (obj == null) return;
+        if (pendingRightObject == obj)
+        {
+            StopCoroutine(pendingRight);
+            pendingRight = null;
+            pendingRightObject = null;
+        }
+        if (pendingLeftObject == obj)
+        {
+            StopCoroutine(pendingLeft);
+            pendingLeft = null;
+            pendingLeftObject = null;
+        }
     }
 
     private IEnumerator HalfwayGrab(Transform obj, Transform hand, Vector3 offsetInHand, float halfway)
