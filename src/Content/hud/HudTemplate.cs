@@ -170,15 +170,24 @@ public static class HudTemplate
 
     private static void BonusLabel(RectTransform group, UIManager hud)
     {
-        var rt = HudKit.Rect(group, "BonusLevelCountdown", new Vector2(0.5f, 1f), Centre, new Vector2(0f, -330f), new Vector2(420f, 240f));
+        // A dark pill behind the number, so it reads over any wall; it comes and goes with the number,
+        // which pulses inside it.
+        var holder = HudKit.Rect(group, "BonusLevelCountdown", new Vector2(0.5f, 1f), Centre, new Vector2(0f, -340f), new Vector2(360f, 230f));
+        var pill = HudKit.Panel(HudKit.Fill(holder, "Pill"), HudKit.Ink, 100f);
+        var rt = HudKit.Rect(holder, "Seconds", Centre, Centre, new Vector2(0f, -4f), new Vector2(340f, 230f));
         var label = rt.GameObject.AddComponent<Text>();
         label.Value = "15";
-        label.FontSize = 210;
+        label.FontSize = 190;
         label.Bold = true;
         label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = HudKit.Cream.WithAlpha(0f);
+        label.Color = HudKit.Sun.WithAlpha(0f);
         label.RaycastTarget = false;
         hud.bonusLevelCountdownText = label;
+        var follower = holder.GameObject.AddComponent<HudAlphaFollower>();
+        follower.source = label;
+        follower.target = pill;
+        follower.baseAlpha = 0.85f;
+        pill.SetAlpha(0f);
         rt.GameObject.SetActive(false);
     }
 

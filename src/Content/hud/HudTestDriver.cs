@@ -11,7 +11,7 @@ namespace Content;
 /// </summary>
 internal sealed class HudTestDriver : Behaviour
 {
-    public enum Mode { Round, Start, Intro, Vomit, Tutorial }
+    public enum Mode { Round, Start, Intro, Vomit, Tutorial, Bonus }
 
     public Mode mode;
     public GameManager? director;
@@ -57,6 +57,11 @@ internal sealed class HudTestDriver : Behaviour
                 cameraManager!.OnLevelInitialized();
                 SingletonBehaviour.TriggerLevelStarted();
                 break;
+            case Mode.Bonus:
+                // The start as the contest runs it: the countdown, then the seconds left ticking down.
+                cameraManager!.OnLevelInitialized();
+                SingletonBehaviour.TriggerLevelStarted();
+                break;
             case Mode.Tutorial:
                 d.isCountdownFinished = true;
                 SingletonBehaviour.TriggerLevelStarted();
@@ -85,7 +90,9 @@ internal sealed class HudTestDriver : Behaviour
     {
         var d = director;
         if (d == null || mode == Mode.Intro) return;
-        if (mode == Mode.Start && Time.GameTime >= 2.5f) d.isCountdownFinished = true;
+        if ((mode == Mode.Start || mode == Mode.Bonus) && Time.GameTime >= 2.5f) d.isCountdownFinished = true;
+        // The bonus round's clock, as the contest director keeps it: 15 s once play is live.
+        if (mode == Mode.Bonus && d.IsPlaying && hud != null) hud.BonusLevelCountdown = (int)MathF.Ceiling(MathF.Max(0f, 17.5f - Time.GameTime));
         if (!d.IsPlaying) return;
         float now = Time.GameTime;
         var eaters = d.characters;

@@ -9,7 +9,8 @@ namespace Content;
 /// Looks at the HUD and the camera over a table of five eaters. "hudtest" is a round in full swing
 /// (taps, fatigue, a pepper, a throw on offer); "hudtest-start" the start countdown with the camera's
 /// glide; "hudtest-intro" the intro camera; "hudtest-vomit" the player's vomit hitting the screen;
-/// "hudtest-tutorial" the water prompt of the tutorial. Reached with --scene NAME.
+/// "hudtest-tutorial" the water prompt of the tutorial; "hudtest-bonus" the seconds left of a bonus
+/// round running out. Reached with --scene NAME.
 /// </summary>
 public static class HudTestScene
 {
@@ -18,6 +19,7 @@ public static class HudTestScene
     public const string INTRO = "hudtest-intro";
     public const string VOMIT = "hudtest-vomit";
     public const string TUTORIAL = "hudtest-tutorial";
+    public const string BONUS = "hudtest-bonus";
 
     private const float SPACING = 1.15f;
     private const float TABLE_FRONT = 0.98f;
@@ -37,6 +39,7 @@ public static class HudTestScene
         engine.Scenes.Register(INTRO, () => Build(HudTestDriver.Mode.Intro));
         engine.Scenes.Register(VOMIT, () => Build(HudTestDriver.Mode.Vomit));
         engine.Scenes.Register(TUTORIAL, () => Build(HudTestDriver.Mode.Tutorial));
+        engine.Scenes.Register(BONUS, () => Build(HudTestDriver.Mode.Bonus));
     }
 
     /// <summary>The camera the test scenes play from: in front of the row, above the plates, looking down at the eaters.</summary>
@@ -60,7 +63,8 @@ public static class HudTestScene
         var camera = CameraRig.Create(GameplayView, Intro, fieldOfView: 50f, background: Color.Rgb(255, 226, 190));
 
         bool tutorial = mode == HudTestDriver.Mode.Tutorial;
-        int seats = tutorial ? 2 : 5;
+        bool bonus = mode == HudTestDriver.Mode.Bonus;
+        int seats = tutorial ? 2 : bonus ? 1 : 5;
         var resources = Engine.Current.Resources;
         var plateTemplate = resources.Load<Plate>(tutorial ? "Plates/TutorialPlate" : "Plates/BurgerPlate");
         var eaters = new Character[seats];
@@ -70,7 +74,7 @@ public static class HudTestScene
         for (int i = 0; i < seats; i++)
         {
             float x = half - i * SPACING;
-            var skin = tutorial ? (i == 1 ? "skin_default" : "skin_tiger") : Skins[i];
+            var skin = tutorial ? (i == 1 ? "skin_default" : "skin_tiger") : bonus ? "skin_default" : Skins[i];
             var look = resources.LoadTemplate("Skins/" + skin);
             if (plateTemplate == null || look == null) continue;
             var plate = EngineObject.Instantiate(plateTemplate, new Vector3(x, 0.72f, 0.5f), Quaternion.Identity);
@@ -90,6 +94,7 @@ public static class HudTestScene
         director.characters = eaters;
         director.m_player = eaters[seats / 2];
         director.IsTutorialLevel = tutorial;
+        director.IsBonusLevel = bonus;
 
         var hud = HudTemplate.Create();
         var driver = new GameObject("HudTestDriver").AddComponent<HudTestDriver>();
