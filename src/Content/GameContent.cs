@@ -17,7 +17,7 @@ public static class GameContent
         GalleryTemplates.Register(engine);
         // The build list: 0 boot, 1 to 6 the contest scenes, then the tutorial and the award room.
         engine.Scenes.Register(BootScene.NAME, BootScene.Build);
-        PlaceholderScenes.Register(engine);
+        ContestScenes.Register(engine);
         // Last, after the game's own build list, so it shifts no build index the game relies on.
         ShowcaseScene.Register(engine);
         PlatesScene.Register(engine);

@@ -16,6 +16,10 @@ internal sealed class CommandLine
     public int? Contests { get; private set; }
     public int? Levels { get; private set; }
     public bool Bench { get; private set; }
+    /// <summary>The benchmark to run: "contest" (a five-eater round) or "showcase".</summary>
+    public string BenchKind { get; private set; } = "contest";
+    /// <summary>With --autoplay and --screenshot: the moment the windowed run stops for its picture.</summary>
+    public Content.AutoplayShot Shot { get; private set; }
     public string? Error { get; private set; }
 
     public const string Usage = """
@@ -31,7 +35,8 @@ internal sealed class CommandLine
           --autoplay          a bot plays the game
           --contests N        with --autoplay: stop after N contests
           --levels N          with --autoplay: stop after N levels
-          --bench             run the benchmark and print one JSON line
+          --shot MOMENT       with --autoplay --screenshot: intro, round, vomit, won or result
+          --bench [showcase]  run the benchmark (a five-eater contest round, or the showcase) and print one JSON line
           --help              show this text
         """;
 
@@ -66,7 +71,17 @@ internal sealed class CommandLine
                 case "--autoplay": c.Autoplay = true; break;
                 case "--contests": c.Contests = NextInt(); break;
                 case "--levels": c.Levels = NextInt(); break;
-                case "--bench": c.Bench = true; break;
+                case "--bench":
+                    c.Bench = true;
+                    if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) c.BenchKind = args[++i];
+                    if (c.BenchKind is not ("contest" or "showcase")) c.Error = $"--bench takes contest or showcase, got \"{c.BenchKind}\"";
+                    break;
+                case "--shot":
+                    var shot = Next();
+                    if (shot is null) break;
+                    if (Enum.TryParse<Content.AutoplayShot>(shot, ignoreCase: true, out var moment) && moment != Content.AutoplayShot.None) c.Shot = moment;
+                    else c.Error = $"--shot takes intro, round, vomit, won or result, got \"{shot}\"";
+                    break;
                 default: c.Error = $"unknown flag {a}"; break;
             }
             if (c.Error is not null) break;

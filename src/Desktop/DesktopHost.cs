@@ -20,7 +20,8 @@ internal static class DesktopHost
     /// <summary>Longest frame step after a stall or a pause, so the game never jumps ahead.</summary>
     private const double MaxFrameSeconds = 0.1;
 
-    public static int Run(CommandLine cl, EngineOptions options)
+    /// <param name="autoplay">Makes the bot's session once the game has booted; it decides before each frame and can end the run.</param>
+    public static int Run(CommandLine cl, EngineOptions options, Func<Engine, AutoplaySession>? autoplay = null)
     {
         if (!DisplayCheck.HasDisplay(out var why))
         {
@@ -60,10 +61,11 @@ internal static class DesktopHost
             if (!renderer.Frame.Valid) Log.Error("renderer: the frame target could not be created");
             var input = new DesktopInput();
             loop.Boot(hooks, first);
+            using var session = autoplay?.Invoke(engine);
             bool focusedOnce = false;
             bool wasPaused = false;
-            int limit = cl.Frames ?? (cl.Screenshot is not null ? 120 : int.MaxValue);
-            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && frames < limit)
+            int limit = cl.Frames ?? (cl.Screenshot is not null && session is null ? 120 : int.MaxValue);
+            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && frames < limit && session is not { Done: true })
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 bool focused = Raylib.IsWindowFocused();
@@ -74,6 +76,7 @@ internal static class DesktopHost
                 var box = renderer.Frame.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (!paused)
                 {
+                    session?.BeforeFrame();
                     input.Poll(engine, box);
                     double dt = fixedStep || wasPaused ? 1.0 / 60.0 : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                     loop.Frame(dt);

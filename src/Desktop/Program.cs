@@ -21,7 +21,9 @@ internal static class Program
         }
         var options = new EngineOptions { Seed = cl.Seed, DataDirectory = cl.DataDir };
         if (cl.Bench) return Bench.Run(options);
+        if (cl.Headless && cl.Autoplay) return RunAutoplay(cl, options);
         if (cl.Headless) return RunHeadless(cl, options);
+        if (cl.Autoplay) return DesktopHost.Run(cl, options, e => AutoplaySession.WithDirectInput(e, cl.Seed, cl.Contests, cl.Levels, cl.Shot, Console.Out));
         return DesktopHost.Run(cl, options);
     }
 
@@ -38,7 +40,15 @@ internal static class Program
         host.Boot(hooks, first);
         int frames = cl.Frames ?? 600;
         host.RunFrames(frames);
-        Console.WriteLine($"{{\"event\":\"summary\",\"frames\":{host.FramesRun}}}");
+        Console.WriteLine(PlenvoNamespace.SaveSummary.ToJsonLine(host.FramesRun));
         return 0;
+    }
+
+    /// <summary>The bot plays from the boot scene: one line per contest on standard output, then the summary; logs on standard error.</summary>
+    private static int RunAutoplay(CommandLine cl, EngineOptions options)
+    {
+        using var runner = GameRunner.CreateHeadless(options);
+        var session = runner.Play(cl.Contests, cl.Levels, Console.Out, cl.Seed, cl.Frames ?? GameRunner.DEFAULT_MAX_FRAMES, cl.Shot);
+        return session.Done ? 0 : 1;
     }
 }

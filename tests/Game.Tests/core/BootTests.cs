@@ -113,9 +113,9 @@ public sealed class BootTests : GameTestBase
         Install();
 
         Assert.Equal(0, Engine.Scenes.BuildIndexOf(BootScene.NAME));
-        for (int i = 1; i <= LoadingScreen.CONTEST_SCENE_COUNT; i++) Assert.Equal(i, Engine.Scenes.BuildIndexOf(PlaceholderScenes.ContestSceneName(i)));
+        for (int i = 1; i <= LoadingScreen.CONTEST_SCENE_COUNT; i++) Assert.Equal(i, Engine.Scenes.BuildIndexOf(ContestScenes.ContestSceneName(i)));
         Assert.Equal(7, Engine.Scenes.BuildIndexOf(LoadingScreen.TUTORIAL_SCENE));
-        Assert.Equal(8, Engine.Scenes.BuildIndexOf(PlaceholderScenes.AWARD_SCENE));
+        Assert.Equal(8, Engine.Scenes.BuildIndexOf(ContestScenes.AWARD_SCENE));
     }
 
     private sealed class ClosingCounter : SingletonBehaviour<ClosingCounter>

@@ -1,0 +1,51 @@
+using System.Globalization;
+using System.Text;
+
+namespace Content;
+
+/// <summary>One finished contest as the autoplay saw it.</summary>
+/// <param name="Scene">The contest scene's name.</param>
+/// <param name="Level">The level's ID (its plate template); the tutorial plate in the tutorial.</param>
+/// <param name="Round">The round index; one past the last normal round for the bonus round.</param>
+/// <param name="Seconds">Game seconds from the press of play to the finish.</param>
+/// <param name="Frames">Frames over the same stretch.</param>
+/// <param name="Coins">Coins the contest paid.</param>
+public readonly record struct ContestResult(string Scene, string Level, int Round, bool Bonus, bool Won, double Seconds, int Frames, long Coins)
+{
+    /// <summary>The contest's report line: <c>{"event":"contest","scene":…,"coins":…}</c>.</summary>
+    public string ToJsonLine()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var b = new StringBuilder(160);
+        b.Append("{\"event\":\"contest\",\"scene\":");
+        AppendString(b, Scene);
+        b.Append(",\"level\":");
+        AppendString(b, Level);
+        b.Append(",\"round\":").Append(Round.ToString(c));
+        b.Append(",\"bonus\":").Append(Bonus ? "true" : "false");
+        b.Append(",\"won\":").Append(Won ? "true" : "false");
+        b.Append(",\"seconds\":").Append(Seconds.ToString("0.00", c));
+        b.Append(",\"frames\":").Append(Frames.ToString(c));
+        b.Append(",\"coins\":").Append(Coins.ToString(c));
+        b.Append('}');
+        return b.ToString();
+    }
+
+    private static void AppendString(StringBuilder b, string s)
+    {
+        b.Append('"');
+        foreach (char ch in s)
+        {
+            switch (ch)
+            {
+                case '"': b.Append("\\\""); break;
+                case '\\': b.Append("\\\\"); break;
+                default:
+                    if (ch < ' ') b.Append("\\u").Append(((int)ch).ToString("x4", CultureInfo.InvariantCulture));
+                    else b.Append(ch);
+                    break;
+            }
+        }
+        b.Append('"');
+    }
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using Platform;
+using Platform.UI;
+using PlenvoNamespace;
+
+namespace Content;
+
+/// <summary>
+/// Boots the real game from the boot scene on a headless host and lets the autoplay play it: taps go
+/// through the host's scripted input, so they reach the game exactly as a player's would. Used by the
+/// executable's --headless --autoplay, the benchmark and the tests.
+/// </summary>
+public sealed class GameRunner : IDisposable
+{
+    /// <summary>Contests played when no limit is given: the tutorial and the first level's three rounds.</summary>
+    public const int DEFAULT_CONTESTS = 4;
+
+    /// <summary>Frames after which a run gives up (an hour of game time), so a stuck game cannot hang a run.</summary>
+    public const int DEFAULT_MAX_FRAMES = 60 * 60 * 60;
+
+    private readonly bool ownsHost;
+
+    /// <summary>Drives <paramref name="host"/>, which must not have been booted yet.</summary>
+    public GameRunner(HeadlessHost host)
+    {
+        Host = host ?? throw new ArgumentNullException(nameof(host));
+    }
+
+    private GameRunner(HeadlessHost host, bool ownsHost) : this(host) => this.ownsHost = ownsHost;
+
+    /// <summary>A runner with a host of its own on <paramref name="options"/>.</summary>
+    public static GameRunner CreateHeadless(EngineOptions options) => new(new HeadlessHost(options), ownsHost: true);
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine => Host.Engine;
+
+    public bool Booted { get; private set; }
+
+    /// <summary>Registers the game's content, runs its start-up hooks and loads the boot scene.</summary>
+    public void Boot()
+    {
+        if (Booted) return;
+        Booted = true;
+        var hooks = GameContent.Install(Engine);
+        UIHeadless.Attach(Host);
+        Host.Boot(hooks);
+    }
+
+    /// <summary>A session whose taps go through the host's scripted input.</summary>
+    public AutoplaySession NewSession(int seed, int? contests, int? levels = null, AutoplayShot shot = AutoplayShot.None, TextWriter? output = null) =>
+        new(Engine, p => Host.Tap(p), seed, contests, levels, shot, output);
+
+    /// <summary>
+    /// Plays until <paramref name="contests"/> contests (or <paramref name="levels"/> levels) are done and
+    /// the last has moved on, writing each contest's line and then the save summary with the number of
+    /// contests to <paramref name="output"/>. Returns the session, whose results the caller may read.
+    /// </summary>
+    /// <remarks>With a screenshot moment the run instead ends when that moment comes (there is nothing to
+    /// photograph headless, but the frame it comes at is the frame a windowed run of the same seed shows).</remarks>
+    public AutoplaySession Play(int? contests, int? levels, TextWriter? output, int seed = 1, int maxFrames = DEFAULT_MAX_FRAMES, AutoplayShot shot = AutoplayShot.None)
+    {
+        Boot();
+        if (contests is null && levels is null) contests = DEFAULT_CONTESTS;
+        var session = NewSession(seed, contests, levels, shot, output);
+        RunSession(session, maxFrames);
+        if (!session.Done) Log.Warning($"autoplay: stopped after {Host.FramesRun} frames with {session.ContestsPlayed} contests played");
+        else if (shot != AutoplayShot.None) Log.Info($"autoplay: the {shot} moment came at frame {Host.FramesRun}");
+        output?.WriteLine(SummaryLine(Host.FramesRun, session.ContestsPlayed));
+        output?.Flush();
+        return session;
+    }
+
+    /// <summary>Steps frames with the session deciding before each, until it is done or the frames run out.</summary>
+    public void RunSession(AutoplaySession session, int maxFrames = DEFAULT_MAX_FRAMES)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        for (int i = 0; i < maxFrames && !session.Done; i++)
+        {
+            session.BeforeFrame();
+            Host.Step();
+        }
+    }
+
+    /// <summary>The save summary line with the number of contests played added at its end.</summary>
+    public static string SummaryLine(int frames, int contests)
+    {
+        var line = SaveSummary.ToJsonLine(frames);
+        return line[..^1] + ",\"contests\":" + contests.ToString(CultureInfo.InvariantCulture) + "}";
+    }
+
+    public void Dispose()
+    {
+        if (ownsHost) Host.Dispose();
+    }
+}

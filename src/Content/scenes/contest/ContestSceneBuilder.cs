@@ -1,0 +1,130 @@
+using System.Numerics;
+using Platform;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Content;
+
+/// <summary>
+/// Builds one contest scene from its style: light, room, stands, decoration, the director with its
+/// configuration and scene anchors, the camera rig and the HUD. The director seats the eaters itself
+/// when the scene starts.
+/// </summary>
+internal static class ContestSceneBuilder
+{
+    public static readonly Vector3 SignAt = ContestRoom.SignStage + new Vector3(0f, ContestRoom.SIGN_STAGE_HEIGHT + 0.04f, 0f);
+    public const float SIGN_SCALE = 1.35f;
+
+    /// <summary>The award waits on the table in front of the middle, between the final's two plates.</summary>
+    public static readonly Vector3 AwardAt = ContestRoom.PlatesCentre;
+    public static readonly Vector3 AwardOffset = new(0f, 0f, 0.32f);
+
+    public static void Build(ContestSceneStyle style, Color[] palette)
+    {
+        var settings = RenderSettings.Current;
+        settings.AmbientLight = style.Outdoor ? new Color(0.56f, 0.56f, 0.6f) : new Color(0.5f, 0.47f, 0.52f);
+        settings.Fog = false;
+        Lights(style);
+
+        var m = new MaterialBag(style.SceneName);
+        ContestRoom.Build(style, m);
+        ContestRoom.Decorate(style, m, palette);
+
+        var directorObject = new GameObject("GameManager");
+        var director = directorObject.AddComponent<GameManager>();
+        director.difficulties = (float[])style.Difficulties.Clone();
+        director.distanceBetweenCharacters = style.Spacing;
+        Anchors(director);
+        Stands(style, palette, m, director);
+        director.cameraBackgroundColors = (Color[])style.Backgrounds.Clone();
+        director.victoryParticles = ContestEffects.Victory();
+        director.victoryClips = ContestSounds.Victory;
+        director.failureClips = ContestSounds.Failure;
+        director.ambienceClips = style.Outdoor ? Array.Empty<Platform.Audio.AudioClip>() : ContestSounds.Ambience;
+        director.foodContestText = Title(style);
+
+        // The whole scene wakes together once built; the director's set-up waits for the first frame, by
+        // which time the camera director and the HUD are registered too.
+        CameraRig.Create(style.Gameplay, style.Intro(), fieldOfView: style.FieldOfView, background: style.Backgrounds[0]);
+        HudTemplate.Create();
+    }
+
+    private static void Lights(ContestSceneStyle style)
+    {
+        // The key light comes from over the camera's shoulder, so faces and plates are lit from the front.
+        var sun = new GameObject("KeyLight");
+        sun.Transform.Rotation = Mathx.Euler(48f, 200f, 0f);
+        var key = sun.AddComponent<Light>();
+        key.Color = style.Outdoor ? new Color(1f, 0.97f, 0.88f) : new Color(1f, 0.96f, 0.9f);
+        key.Intensity = 0.95f;
+        var fill = new GameObject("FillLight");
+        fill.Transform.Rotation = Mathx.Euler(20f, 140f, 0f);
+        var fillLight = fill.AddComponent<Light>();
+        fillLight.Color = new Color(0.75f, 0.82f, 1f);
+        fillLight.Intensity = 0.35f;
+    }
+
+    private static void Anchors(GameManager director)
+    {
+        director.charactersCenter = Anchor("CharactersCenter", ContestRoom.CharactersCentre).Transform;
+        director.platesCenter = Anchor("PlatesCenter", ContestRoom.PlatesCentre).Transform;
+
+        // The sign and the trophy are made to be seen from -z; the camera looks from +z, so both turn round.
+        var sign = Anchor("SignParent", SignAt);
+        sign.Transform.Rotation = Mathx.Euler(0f, 180f, 0f);
+        sign.Transform.LocalScale = new Vector3(SIGN_SCALE);
+        director.signParent = sign.Transform;
+
+        var holder = Anchor("AwardHolder", AwardAt);
+        var award = new GameObject("AwardParent");
+        award.Transform.SetParent(holder.Transform, false);
+        award.Transform.LocalPosition = AwardOffset;
+        award.Transform.LocalRotation = Mathx.Euler(0f, 180f, 0f);
+        award.Transform.LocalScale = new Vector3(1.2f);
+        director.awardParent = award.Transform;
+
+        director.bonusLevelEdges = new[]
+        {
+            Anchor("BonusLevelStart", new Vector3(ContestRoom.TABLE_HALF_LENGTH + 0.6f, ContestRoom.TABLE_TOP, ContestRoom.PlatesCentre.Z)).Transform,
+            Anchor("BonusLevelEnd", new Vector3(-ContestRoom.TABLE_HALF_LENGTH - 0.6f, ContestRoom.TABLE_TOP, ContestRoom.PlatesCentre.Z)).Transform,
+        };
+    }
+
+    private static GameObject Anchor(string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = at;
+        return go;
+    }
+
+    private static void Stands(ContestSceneStyle style, Color[] palette, MaterialBag m, GameManager director)
+    {
+        if (style.Outdoor) return;
+        if (style.StandsAsTemplates)
+        {
+            director.standTemplates = new string[style.StandColors.Length];
+            for (int r = 0; r < style.StandColors.Length; r++) director.standTemplates[r] = ContestStands.TemplatePath(style.SceneName, r);
+            return;
+        }
+        // One set of stands in the room; the director gives its seats the round's colour.
+        var first = style.StandColors[0];
+        var root = new GameObject("Stands").Transform;
+        director.standRenderers = ContestStands.Build(root, m.Solid(first.Seat, 0.3f), m.Solid(first.Frame, 0.1f), m.Solid(first.Trim, 0.3f), 0, palette, m);
+        director.standMaterials = new Material[style.StandColors.Length];
+        for (int r = 0; r < style.StandColors.Length; r++)
+        {
+            director.standMaterials[r] = new Material(style.SceneName + " seats round " + r) { Color = style.StandColors[r].Seat, Shininess = 0.3f };
+        }
+    }
+
+    /// <summary>The room's name over the table while the main menu shows; play hides it.</summary>
+    private static GameObject Title(ContestSceneStyle style)
+    {
+        var canvas = UiKit.Canvas(null, style.SceneName + "Title", 1);
+        var band = UiKit.Rect(canvas, "FoodContestText", new Vector2(0.56f, 0.655f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 140f));
+        band.Transform.LocalRotation = Mathx.Euler(0f, 0f, -2f);
+        UiKit.RaisedPanel(band, style.Accent, 75f, 10f);
+        UiKit.Label(band, "Title", style.Title, 76, Color.White);
+        return canvas.GameObject;
+    }
+}
