@@ -34,7 +34,8 @@ internal static partial class EaterPoses
     public static void Defeat(PoseWriter w, float t)
     {
         float sink = Ease(t, 0f, 0.6f);
-        Body(w, -0.02f * sink, new Vector3(10f * sink, 0f, 0f), new Vector3(14f * sink, 0f, 0f), new Vector3(26f * sink, 0f, 4f * sink));
+        // Hanging its head, not burying it in the plate: the sad face must stay in view.
+        Body(w, -0.02f * sink, new Vector3(5f * sink, 0f, 0f), new Vector3(9f * sink, 0f, 0f), new Vector3(18f * sink, 0f, 5f * sink));
         Arm(w, true, RightTable, RightSlump, sink);
         Arm(w, false, LeftTable, LeftSlump, sink);
         Face(w, 0.05f, 0f, 0f, 1f);

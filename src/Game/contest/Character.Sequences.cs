@@ -194,6 +194,8 @@ public partial class Character
         if (vomitParticles != null) vomitParticles.Play();
         yield return BetterWaitForSeconds.Wait(0.2f);
 
+        var cameraDirector = CameraManager.Instance;
+        if (IsPlayer && cameraDirector != null && vomitParticlesRenderer != null) StartCoroutine(cameraDirector.ScreenSpaceVomit(vomitParticlesRenderer));
         yield return BetterWaitForSeconds.Wait(vomitDuration - 0.5f);
 
         if (vomitParticles != null) vomitParticles.Stop();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content;
 using Platform;
 using PlenvoNamespace;
 
@@ -198,6 +199,40 @@ public sealed class CharacterSequenceTests : CharacterTestBase
         // The way back starts on the frame the way out would end, so the widest turn falls a hair short.
         Assert.InRange(widest, expectedTurn - 0.5f, expectedTurn + 1e-3f);
         Assert.Equal(0f, Yaw(eater), 1);
+    }
+
+    // ---- vomit on screen ----
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyThePlayersVomitIsThrownAtTheScreen(bool player)
+    {
+        var look = new Vector3(0f, 1f, 0.5f);
+        var camera = CameraRig.Create(new CameraView(new Vector3(0f, 2f, 3f), look), new[] { CameraShot.Hold(new Vector3(0f, 2f, 3f), look) });
+        if (!player) Director.m_player = null;
+        // A real plate, whose sick effect is what the blob is made of.
+        var plate = EngineObject.Instantiate(Engine.Resources.Load<Plate>("Plates/BurgerPlate")!, new Vector3(0f, 0.72f, 0.5f), Quaternion.Identity);
+        plate.Initialize(6, 0, true);
+        eater.SetPlate(plate, true);
+        Assert.NotNull(eater.vomitParticlesRenderer);
+        var blob = camera.screenSpaceVomit!.GameObject;
+        eater.fatigueDecreaseDelay = float.PositiveInfinity;
+        eater.fatigueDecreaseTime = float.PositiveInfinity;
+        eater.Fatigue = 0.95f;
+        FramesUntil(eater.Eat);
+        FramesUntil(eater.Eat);
+        FramesUntil(() => eater.animator!.GetBool("Vomit"));
+
+        // The blob leaves 0.5 s into the vomit (0.35 s after the pose starts).
+        bool shown = false;
+        for (int i = 0; i < 40; i++)
+        {
+            Host.Step();
+            shown |= blob.ActiveSelf;
+        }
+
+        Assert.Equal(player, shown);
     }
 
     // ---- pepper burn ----
