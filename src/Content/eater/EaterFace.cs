@@ -27,9 +27,15 @@ internal sealed class EaterFace : Behaviour, IAnimatorIKHandler
     private Vector3[] eyeScales = Array.Empty<Vector3>();
     private float nextBlink;
     private uint blinkSeed;
+    private bool ready;
 
-    protected override void Start()
+    protected override void Start() => EnsureReady();
+
+    // The animator may pose an eater made during a frame's update before that eater's first Start.
+    private void EnsureReady()
     {
+        if (ready) return;
+        ready = true;
         if (face != null)
         {
             open = face.GetBlendShapeIndex(EaterFaceMesh.OPEN);
@@ -47,6 +53,7 @@ internal sealed class EaterFace : Behaviour, IAnimatorIKHandler
     public void OnAnimatorIK(int layerIndex)
     {
         if (layerIndex != 0) return;
+        EnsureReady();
         if (face != null)
         {
             Write(open, openChannel);
