@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Content;
+using Platform;
+using PlenvoNamespace;
+
+namespace Game.Tests.Runner;
+
+public sealed class AutoplayTests : GameTestBase
+{
+    [Fact]
+    public void From_a_fresh_folder_the_bot_plays_the_tutorial_and_the_first_level_s_rounds_and_the_summary_is_what_is_saved()
+    {
+        using var runner = new GameRunner(Host);
+        var output = new StringWriter();
+
+        var session = runner.Play(4, null, output, seed: 3);
+
+        Assert.True(session.Done);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(5, lines.Length);
+        var contests = lines.Take(4).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.All(contests, c => Assert.Equal("contest", c.GetProperty("event").GetString()));
+        Assert.Equal(new[] { "Tutorial", "Contest1", "Contest1", "Contest1" }, contests.Select(c => c.GetProperty("scene").GetString()));
+        Assert.Equal(new[] { 0, 0, 1, 2 }, contests.Select(c => c.GetProperty("round").GetInt32()));
+        Assert.All(contests, c => Assert.True(c.GetProperty("won").GetBoolean()));
+        Assert.All(contests, c => Assert.Equal(c.GetProperty("frames").GetInt32() / 60.0, c.GetProperty("seconds").GetDouble(), 1));
+        Assert.Equal(new long[] { 100, 100, 300, 600 }, contests.Select(c => c.GetProperty("coins").GetInt64()));
+
+        // The summary against the files, read afresh.
+        var summary = JsonDocument.Parse(lines[4]).RootElement;
+        Assert.Equal("summary", summary.GetProperty("event").GetString());
+        Assert.Equal(4, summary.GetProperty("contests").GetInt32());
+        var saved = PersistentData.Load();
+        Assert.Equal(saved.completedTutorials, summary.GetProperty("completedTutorials").GetInt32());
+        Assert.Equal(saved.completedLevelCount, summary.GetProperty("completedLevelCount").GetInt32());
+        Assert.Equal(saved.opponentsOriginal, Ints(summary, "opponentsOriginal"));
+        Assert.Equal(saved.opponentsCurrent, Ints(summary, "opponentsCurrent"));
+        Assert.Equal(new[] { saved.eatingSpeedPowerup, saved.stomachCapacityPowerup, saved.waterAmountPowerup }, Ints(summary, "powerups"));
+        Assert.Equal(ShopModule.SaveData.Load(ShopModule.SavePath).coins, summary.GetProperty("coins").GetInt64());
+        Assert.Equal(1100, summary.GetProperty("coins").GetInt64());
+        // Ended after the final round: the next scene is the bonus round.
+        Assert.Equal(Enumerable.Repeat(0, GameManager.BONUS_LEVEL_OPPONENT_COUNT), saved.opponentsCurrent);
+
+        // Each contest reported its start and its outcome with its level number.
+        var events = File.ReadAllLines(Engine.Social.EventsPath).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        var levelEvents = events.Where(e => e.GetProperty("name").GetString()!.StartsWith("level_", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(8, levelEvents.Length);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal(AnalyticsModule.LEVEL_STARTED_EVENT, levelEvents[2 * i].GetProperty("name").GetString());
+            Assert.Contains(levelEvents[2 * i + 1].GetProperty("name").GetString(), new[] { AnalyticsModule.LEVEL_COMPLETED_EVENT, AnalyticsModule.LEVEL_FAILED_EVENT });
+            Assert.All(new[] { levelEvents[2 * i], levelEvents[2 * i + 1] }, e => Assert.True(FbLevel(e) >= 0));
+        }
+        Assert.Equal(new[] { 0, 0, 0, 0, 1, 1, 2, 2 }, levelEvents.Select(FbLevel));
+    }
+
+    [Fact]
+    public void A_level_limit_plays_through_the_bonus_round_and_the_award_room_into_the_next_level()
+    {
+        using var runner = new GameRunner(Host);
+        var output = new StringWriter();
+
+        var session = runner.Play(null, 1, output, seed: 5);
+
+        Assert.True(session.Done);
+        Assert.Contains(session.Results, r => r.Bonus && r.Won && r.Coins >= 0);
+        Assert.Equal(1, PersistentData.Load().completedLevelCount);
+        Assert.Equal(GameManager.AWARD_SCENE, Engine.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_bot_taps_at_a_human_pace()
+    {
+        using var runner = new GameRunner(Host);
+        runner.Boot();
+        var taps = new List<int>();
+        // Taps while play is live: the bites and the action buttons (menu presses come at their own pace).
+        var session = new AutoplaySession(Engine, p =>
+        {
+            if (GameManager.Instance is { IsPlaying: true }) taps.Add(Host.FramesRun);
+            Host.Tap(p);
+        }, 9, 1, null, AutoplayShot.None, null);
+        runner.RunSession(session, 60 * 120);
+
+        Assert.True(session.Done);
+        var gaps = taps.Zip(taps.Skip(1), (a, b) => b - a).ToArray();
+        Assert.True(gaps.Length > 20);
+        // Never faster than 7 taps a second; the usual gap is that of 4 to 7 a second.
+        Assert.All(gaps, g => Assert.True(g >= 9, $"a gap of {g} frames"));
+        Assert.True(gaps.Count(g => g <= 15) > gaps.Length * 0.8);
+    }
+
+    private static int FbLevel(JsonElement e) => e.GetProperty("parameters").GetProperty(AnalyticsModule.LEVEL_PARAMETER).GetInt32();
+
+    private static int[] Ints(JsonElement summary, string name) => summary.GetProperty(name).EnumerateArray().Select(v => v.GetInt32()).ToArray();
+}
