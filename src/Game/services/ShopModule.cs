@@ -719,6 +719,8 @@ public partial class ShopModule : Behaviour
         }
         Engine.Current.Haptics.Pulse(HapticType.Success);
         PlayButtonSound(AudioModule.ButtonState.Positive);
+        var ui = Plenvo.UI;
+        if (ui != null) ui.PlayCelebrationParticles();
     }
 
     private void KeepInView(RectTransform highlight, float scrollFactor)

@@ -74,4 +74,23 @@ public class ShopAndGalleryInGameTests : GameTestBase
         Assert.Same(shop.saveData, ShopModule.HeldOrSavedData());
         Assert.Same(Plenvo.Gallery!.saveData, GalleryModule.HeldOrSavedData());
     }
+
+    [Fact]
+    public void A_random_unlock_ends_with_the_won_item_worn_and_confetti()
+    {
+        var shop = Plenvo.Shop!;
+        // Let the boot screen hand over to the first scene, so no scene change cuts the reveal short.
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene.Name == "Tutorial" && !UI.IsFadingToScene, 60 * 10));
+        UI.Show(UIElementType.ShopMenu, 0f, 0f, 0f);
+        Host.RunFrames(1);
+        shop.IncrementCoins(100_000, false);
+
+        Assert.True(shop.BuyItem(false));
+        Assert.True(Host.RunUntil(() => !shop.IsRevealing, 60 * 20));
+
+        Assert.True(UI.IsVisible(UIElementType.ShopMenu));
+        Assert.NotEqual("skin_default", shop.GetActiveCustomization("skin")!.ID);
+        var confetti = UI.celebrationParticles!;
+        Assert.Contains(confetti.particles, p => p != null && p.IsPlaying);
+    }
 }
