@@ -40,6 +40,15 @@ internal static class HudLayout
         TapTutorial(canvas, elements);
     }
 
+    /// <summary>
+    /// These widgets only show things. A tap on them must fall through to the contest's full-screen
+    /// tap area underneath, or a player tapping on the coin counter or the prompt would not eat.
+    /// </summary>
+    private static void PassTapsThrough(RectTransform root)
+    {
+        foreach (var graphic in root.GameObject.GetComponentsInChildren<UIGraphic>(includeInactive: true)) graphic.RaycastTarget = false;
+    }
+
     private static void CoinCounter(Canvas canvas, List<UIElement> elements)
     {
         var root = UiKit.Rect(canvas, "TotalCoinsText", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -56f), new Vector2(290f, 104f));
@@ -48,6 +57,7 @@ internal static class HudLayout
         var count = UiKit.Label(root, "Count", "0", 64, UiKit.Ink, TextAnchor.MiddleRight);
         count.RectTransform.OffsetMin = new Vector2(104f, 6f);
         count.RectTransform.OffsetMax = new Vector2(-30f, -6f);
+        PassTapsThrough(root);
         UIModuleLayout.GroupElement(root, UIElementType.TotalCoinsText, elements);
     }
 
@@ -67,6 +77,7 @@ internal static class HudLayout
         }
         StageBadge(root, "CurrentStage", "1", new Vector2(0f, 0.5f), UiKit.Mint);
         StageBadge(root, "NextStage", "2", new Vector2(1f, 0.5f), UiKit.Orange);
+        PassTapsThrough(root);
         UIModuleLayout.GroupElement(root, UIElementType.Progressbar, elements);
     }
 
@@ -92,6 +103,7 @@ internal static class HudLayout
         var label = UiKit.Label(root, "Label", "FEVER", 34, Color.Rgb(255, 255, 255, 220));
         label.RectTransform.OffsetMin = new Vector2(0f, 4f);
         label.RectTransform.OffsetMax = new Vector2(0f, -4f);
+        PassTapsThrough(root);
         UIModuleLayout.GroupElement(root, UIElementType.FeverSlider, elements);
     }
 
@@ -116,6 +128,7 @@ internal static class HudLayout
         var caption = UiKit.Rect(root, "Caption", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(720f, 140f));
         UiKit.RaisedPanel(caption, UiKit.Cream, 70f, 8f);
         UiKit.Label(caption, "Label", "Swipe to move!", 76, UiKit.Sky);
+        PassTapsThrough(root);
         UIModuleLayout.GroupElement(root, UIElementType.SwipeTutorial, elements);
     }
 
@@ -127,6 +140,7 @@ internal static class HudLayout
         // The caption is set by whoever shows the prompt ("Tap to Eat!", "Tap to Collect Coins").
         UiKit.Label(pill, "Label", "Tap to Eat!", 84, UiKit.Coral);
         pill.GameObject.AddComponent<Platform.Animation.Animation>().Clip = UiClips.Breathe("TapPromptBreathe", 1.1f, 0.06f);
+        PassTapsThrough(root);
         UIModuleLayout.GroupElement(root, UIElementType.TapToDoStuffTutorial, elements);
     }
 }
