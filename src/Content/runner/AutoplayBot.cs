@@ -51,6 +51,9 @@ public sealed class AutoplayBot
     /// <summary>False: finished contests are left on their result card instead of being moved on.</summary>
     public bool MovesOn { get; set; } = true;
 
+    /// <summary>Frames between two taps during play, drawn from [min, max): 9 to 15 is 4 to 7 taps a second.</summary>
+    public (int Min, int Max) TapIntervalFrames { get; set; } = (9, 16);
+
     /// <summary>Stays on the main menu of contests after the tutorial (to look at the intro).</summary>
     public bool StaysAtMenu { get; set; }
 
@@ -148,14 +151,14 @@ public sealed class AutoplayBot
             if (frame - buttonSeenFrame < buttonReactFrames) return;
             tap(RectTransform.Of(button.GameObject).ScreenCenter);
             seenButton = null;
-            nextTapFrame = frame + random.Next(9, 16);
+            nextTapFrame = frame + random.Next(TapIntervalFrames.Min, TapIntervalFrames.Max);
             return;
         }
         seenButton = null;
 
         // The water prompt first waits for any touch; a tap on the relay gives it one without eating.
         tap(RelayPoint());
-        nextTapFrame = frame + random.Next(9, 16);
+        nextTapFrame = frame + random.Next(TapIntervalFrames.Min, TapIntervalFrames.Max);
     }
 
     private Button? ButtonToPress(GameManager current, UIManager hud, Character player)

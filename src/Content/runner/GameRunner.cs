@@ -82,6 +82,12 @@ public sealed class GameRunner : IDisposable
         }
     }
 
+    /// <summary>
+    /// Forgets the game's process-wide state (singletons, the hub's modules, the progress record, pools),
+    /// so a second engine in the same process boots the game afresh, as the benchmark's drawn half does.
+    /// </summary>
+    public static void ResetGameState() => GameStatics.ResetAll();
+
     /// <summary>The save summary line with the number of contests played added at its end.</summary>
     public static string SummaryLine(int frames, int contests)
     {

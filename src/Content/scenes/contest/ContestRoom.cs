@@ -70,6 +70,7 @@ internal static class ContestRoom
         var stage = Pieces.Group(room, "SignStage", SignStage).Transform;
         Pieces.Block(stage, "Body", m.Solid(style.Accent, 0.25f), new Vector3(0f, SIGN_STAGE_HEIGHT * 0.5f, 0f), new Vector3(1.9f, SIGN_STAGE_HEIGHT, 0.9f));
         Pieces.Block(stage, "Top", m.Solid(style.WallTrim, 0.25f), new Vector3(0f, SIGN_STAGE_HEIGHT + 0.02f, 0f), new Vector3(2.0f, 0.04f, 1.0f));
+        StaticBatch.Combine(room);
     }
 
     private static void Table(Transform room, ContestSceneStyle style, MaterialBag m)
@@ -171,6 +172,7 @@ internal static class ContestRoom
                 }
                 break;
         }
+        StaticBatch.Combine(decor);
     }
 
     private static void Bunting(Transform parent, MaterialBag m, Color[] palette, Vector3 from, Vector3 to, float sag, int flags)

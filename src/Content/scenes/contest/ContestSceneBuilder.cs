@@ -74,6 +74,7 @@ internal static class ContestSceneBuilder
         sign.Transform.Rotation = Mathx.Euler(0f, 180f, 0f);
         sign.Transform.LocalScale = new Vector3(SIGN_SCALE);
         director.signParent = sign.Transform;
+        sign.AddComponent<StaticBatchOnStart>();
 
         var holder = Anchor("AwardHolder", AwardAt);
         var award = new GameObject("AwardParent");
@@ -82,6 +83,7 @@ internal static class ContestSceneBuilder
         award.Transform.LocalRotation = Mathx.Euler(0f, 180f, 0f);
         award.Transform.LocalScale = new Vector3(1.2f);
         director.awardParent = award.Transform;
+        award.AddComponent<StaticBatchOnStart>();
 
         director.bonusLevelEdges = new[]
         {
@@ -110,6 +112,7 @@ internal static class ContestSceneBuilder
         var first = style.StandColors[0];
         var root = new GameObject("Stands").Transform;
         director.standRenderers = ContestStands.Build(root, m.Solid(first.Seat, 0.3f), m.Solid(first.Frame, 0.1f), m.Solid(first.Trim, 0.3f), 0, palette, m);
+        StaticBatch.Combine(root, director.standRenderers);
         director.standMaterials = new Material[style.StandColors.Length];
         for (int r = 0; r < style.StandColors.Length; r++)
         {

@@ -32,6 +32,7 @@ internal static class ContestStands
                 var m = new MaterialBag(style.SceneName + " stand " + r);
                 var root = new GameObject("Stands round " + r);
                 Build(root.Transform, m.Solid(colors.Seat, 0.3f), m.Solid(colors.Frame, 0.1f), m.Solid(colors.Trim, 0.3f), r, palette, m);
+                StaticBatch.Combine(root.Transform);
                 return root;
             });
         }

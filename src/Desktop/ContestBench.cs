@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Globalization;
+using Content;
+using Desktop.Rendering;
+using Platform;
+using PlenvoNamespace;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The --bench mode: a 60-second round of five eaters, played by the autoplay from the boot scene on a
+/// fresh data folder, first headless and then in a window with drawing at 540 × 960 (when a display
+/// exists). Each frame of the round is timed; the headless half also counts the bytes the main thread
+/// allocates and the garbage collections. Prints one JSON line.
+/// </summary>
+/// <remarks>
+/// A plate lasts a quick player well under a minute, so the round is slowed rather than changed: the
+/// room, the plates and the eaters are those of the first level's first round, but the bot taps about
+/// every two and a half seconds and the opponents are slowed to match (through the factor the game
+/// itself raises after each lost round), so all five eaters are still eating after a minute.
+/// </remarks>
+internal static class ContestBench
+{
+    public const int RoundFrames = 60 * 60;
+    public const int Width = 540;
+    public const int Height = 960;
+
+    /// <summary>Opponents' pace factor for the long round (the game's own factor grows like this after losses).</summary>
+    private const float SlowOpponents = 12f;
+
+    private readonly record struct Round(int Frames, double[] FrameMs, double BytesPerFrame, int Collections);
+
+    public static int Run(EngineOptions options)
+    {
+        options.EchoLogToStderr = false;
+        options.WriteLogFile = false;
+        options.ScreenWidth = Width;
+        options.ScreenHeight = Height;
+
+        var headless = RunHeadless(options);
+        Round? drawn = null;
+        if (DisplayCheck.HasDisplay(out var why)) drawn = RunDrawn(options);
+        else Console.Error.WriteLine(why + " The drawn half of the benchmark is skipped.");
+        Console.WriteLine(Json(headless, drawn));
+        return headless.Frames > 0 ? 0 : 1;
+    }
+
+    private static Round RunHeadless(EngineOptions options)
+    {
+        GameRunner.ResetGameState();
+        options.DataDirectory = FreshFolder();
+        options.HasDisplay = false;
+        using var runner = GameRunner.CreateHeadless(options);
+        PrepareProgress();
+        runner.Boot();
+        using var session = runner.NewSession(1, contests: null);
+        return Measure(session, () => runner.Host.Step());
+    }
+
+    private static Round? RunDrawn(EngineOptions options)
+    {
+        GameRunner.ResetGameState();
+        options.DataDirectory = FreshFolder();
+        options.HasDisplay = true;
+        using var engine = new Engine(options);
+        var loop = new EngineLoop(engine);
+        if (!DesktopHost.OpenWindow(vsync: false))
+        {
+            Console.Error.WriteLine("The window could not be opened; the drawn half of the benchmark is skipped.");
+            return null;
+        }
+        Raylib.SetTargetFPS(0);
+        Round round;
+        using (var renderer = new DesktopRenderer(engine, Width, Height))
+        using (var audio = AudioOutput.Open(engine))
+        {
+            PrepareProgress();
+            loop.Boot(GameContent.Install(engine));
+            using var session = AutoplaySession.WithDirectInput(engine, 1, null, null, AutoplayShot.None, null);
+            round = Measure(session, () =>
+            {
+                loop.Frame(1.0 / 60.0);
+                audio?.Update();
+                renderer.Render();
+                Raylib.BeginDrawing();
+                renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Raylib.EndDrawing();
+            });
+        }
+        Raylib.CloseWindow();
+        return round;
+    }
+
+    /// <summary>Past the tutorial, at the first round of the first level: five eaters.</summary>
+    private static void PrepareProgress()
+    {
+        var data = PersistentData.Instance;
+        data.completedTutorials = 4;
+        PersistentData.Save();
+    }
+
+    private static string FreshFolder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "eating-contest-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>Plays up to the round's start, then times each frame of the round (the bot's own decisions left out).</summary>
+    private static Round Measure(AutoplaySession session, Action frame)
+    {
+        session.Bot.TapIntervalFrames = (150, 171);
+        GameManager.difficultyInverseModifier = SlowOpponents;
+        for (int i = 0; i < 60 * 120; i++)
+        {
+            var director = GameManager.Instance;
+            if (director != null && director.IsPlaying) break;
+            session.BeforeFrame();
+            frame();
+        }
+        var contest = GameManager.Instance;
+        if (contest == null || !contest.IsPlaying || contest.characters.Length != 5)
+        {
+            Console.Error.WriteLine("bench: the five-eater round did not start");
+            return new Round(0, Array.Empty<double>(), 0, 0);
+        }
+
+        Console.Error.WriteLine($"bench: round of {contest.characters.Length} eaters with {Platform.Rendering.RenderRegistry.Of(Engine.Current).Renderers.Count} renderers");
+        var ms = new double[RoundFrames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        int collections = GC.CollectionCount(0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        int frames = 0;
+        while (frames < RoundFrames && contest.state == GameManager.State.Playing)
+        {
+            session.BeforeFrame();
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            ms[frames++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        collections = GC.CollectionCount(0) - collections;
+        if (frames < RoundFrames) Console.Error.WriteLine($"bench: the round ended after {frames} frames");
+        return new Round(frames, ms[..frames], frames > 0 ? allocated / (double)frames : 0, collections);
+    }
+
+    private static string Json(Round headless, Round? drawn)
+    {
+        var c = CultureInfo.InvariantCulture;
+        string Ms(double v) => v.ToString("0.000", c);
+        string draw = drawn is { Frames: > 0 } d
+            ? $"\"drawMeanMs\":{Ms(Mean(d.FrameMs))},\"drawP99Ms\":{Ms(P99(d.FrameMs))}"
+            : "\"drawMeanMs\":null,\"drawP99Ms\":null";
+        int gc = headless.Collections + (drawn?.Collections ?? 0);
+        return "{\"event\":\"bench\",\"frames\":" + headless.Frames.ToString(c)
+            + ",\"updateMeanMs\":" + Ms(Mean(headless.FrameMs)) + ",\"updateP99Ms\":" + Ms(P99(headless.FrameMs))
+            + "," + draw
+            + ",\"bytesPerFrame\":" + headless.BytesPerFrame.ToString("0.#", c) + ",\"gcCount\":" + gc.ToString(c) + "}";
+    }
+
+    private static double Mean(double[] v) => v.Length == 0 ? 0 : v.Average();
+
+    private static double P99(double[] v)
+    {
+        if (v.Length == 0) return 0;
+        var sorted = (double[])v.Clone();
+        Array.Sort(sorted);
+        return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+    }
+}
