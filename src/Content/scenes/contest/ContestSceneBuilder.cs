@@ -124,10 +124,10 @@ internal static class ContestSceneBuilder
     private static GameObject Title(ContestSceneStyle style)
     {
         var canvas = UiKit.Canvas(null, style.SceneName + "Title", 1);
-        var band = UiKit.Rect(canvas, "FoodContestText", new Vector2(0.56f, 0.655f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 140f));
+        var band = UiKit.Rect(canvas, "FoodContestText", new Vector2(0.56f, 0.707f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 124f));
         band.Transform.LocalRotation = Mathx.Euler(0f, 0f, -2f);
         UiKit.RaisedPanel(band, style.Accent, 75f, 10f);
-        UiKit.Label(band, "Title", style.Title, 76, Color.White);
+        UiKit.Label(band, "Title", style.Title, 62, Color.White);
         return canvas.GameObject;
     }
 }

@@ -58,7 +58,7 @@ public static class ContestScenes
             Intro = () => new[]
             {
                 CameraShot.Hold(new Vector3(0f, 4.4f, 8.6f), new Vector3(0f, 1.3f, -1.5f)),
-                CameraShot.TableSweep(1.4f, 2.1f, new Vector3(0f, -0.22f, -1f)),
+                CameraShot.TableSweep(1.85f, 3.6f, new Vector3(0f, -0.27f, -1f)),
                 CameraShot.Path(new CameraView(new Vector3(5.2f, 1.2f, 3.2f), new Vector3(1f, 1.05f, 0f)), new CameraView(new Vector3(2.4f, 2.3f, 4.6f), new Vector3(0f, 1f, 0f))),
             },
         },
@@ -77,7 +77,7 @@ public static class ContestScenes
             Intro = () => new[]
             {
                 CameraShot.Path(new CameraView(new Vector3(-5.5f, 3.4f, 6.5f), new Vector3(0f, 1f, 0f)), new CameraView(new Vector3(5.5f, 3.4f, 6.5f), new Vector3(0f, 1f, 0f))),
-                CameraShot.TableSweep(1.3f, 1.9f, new Vector3(0f, -0.2f, -1f)),
+                CameraShot.TableSweep(1.75f, 3.4f, new Vector3(0f, -0.25f, -1f)),
                 CameraShot.Hold(new Vector3(0f, 1.15f, 2.6f), new Vector3(0f, 1.2f, 0f)),
             },
         },
@@ -96,7 +96,7 @@ public static class ContestScenes
             Decor = ContestDecor.Bunting,
             Intro = () => new[]
             {
-                CameraShot.TableSweep(1.45f, 2.2f, new Vector3(0f, -0.25f, -1f)),
+                CameraShot.TableSweep(1.90f, 3.7f, new Vector3(0f, -0.30f, -1f)),
                 CameraShot.Hold(new Vector3(3.6f, 3.2f, 5.8f), new Vector3(0f, 1f, 0f)),
                 CameraShot.Path(new CameraView(new Vector3(0f, 6f, 3.5f), new Vector3(0f, 0.8f, 0.2f)), new CameraView(new Vector3(0f, 2.4f, 5.2f), new Vector3(0f, 1f, 0f))),
             },
@@ -117,7 +117,7 @@ public static class ContestScenes
             {
                 CameraShot.Hold(new Vector3(-3.2f, 2.6f, 5.4f), new Vector3(0.4f, 1f, 0f)),
                 CameraShot.Path(new CameraView(new Vector3(-1.6f, 1.3f, 2.4f), new Vector3(-1.6f, 1.2f, 0f)), new CameraView(new Vector3(1.6f, 1.3f, 2.4f), new Vector3(1.6f, 1.2f, 0f))),
-                CameraShot.TableSweep(1.35f, 2.0f, new Vector3(0f, -0.2f, -1f)),
+                CameraShot.TableSweep(1.80f, 3.5f, new Vector3(0f, -0.25f, -1f)),
             },
         },
         new ContestSceneStyle
@@ -136,7 +136,7 @@ public static class ContestScenes
             Intro = () => new[]
             {
                 CameraShot.Path(new CameraView(new Vector3(0f, 1.4f, 9f), new Vector3(0f, 1.2f, 0f)), new CameraView(new Vector3(0f, 2.2f, 4.4f), new Vector3(0f, 1f, 0f))),
-                CameraShot.TableSweep(1.3f, 2.0f, new Vector3(0f, -0.18f, -1f)),
+                CameraShot.TableSweep(1.75f, 3.5f, new Vector3(0f, -0.23f, -1f)),
                 CameraShot.Hold(new Vector3(4.5f, 2.2f, 3.4f), new Vector3(0f, 1.1f, 0f)),
             },
         },
@@ -154,7 +154,7 @@ public static class ContestScenes
             Decor = ContestDecor.Balloons,
             Intro = () => new[]
             {
-                CameraShot.TableSweep(1.5f, 2.3f, new Vector3(0f, -0.25f, -1f)),
+                CameraShot.TableSweep(1.95f, 3.8f, new Vector3(0f, -0.30f, -1f)),
                 CameraShot.Path(new CameraView(new Vector3(5.5f, 4.5f, 6f), new Vector3(0f, 1f, 0f)), new CameraView(new Vector3(-5.5f, 4.5f, 6f), new Vector3(0f, 1f, 0f))),
                 CameraShot.Hold(new Vector3(0f, 3.6f, 7.4f), new Vector3(0f, 1.2f, -0.5f)),
             },
@@ -178,7 +178,7 @@ public static class ContestScenes
         Intro = () => new[]
         {
             CameraShot.Hold(new Vector3(0f, 3.2f, 6.2f), new Vector3(0f, 1.1f, 0f)),
-            CameraShot.TableSweep(1.35f, 2.0f, new Vector3(0f, -0.2f, -1f)),
+            CameraShot.TableSweep(1.80f, 3.5f, new Vector3(0f, -0.25f, -1f)),
         },
     };
 }
