@@ -40,7 +40,11 @@ internal static class ContestBench
 
         var headless = RunHeadless(options);
         Round? drawn = null;
-        if (DisplayCheck.HasDisplay(out var why)) drawn = RunDrawn(options);
+        if (DisplayCheck.HasDisplay(out var why))
+        {
+            drawn = RunDrawn(options);
+            DeleteFolder(options.DataDirectory);
+        }
         else Console.Error.WriteLine(why + " The drawn half of the benchmark is skipped.");
         Console.WriteLine(Json(headless, drawn));
         return headless.Frames > 0 ? 0 : 1;
@@ -51,11 +55,18 @@ internal static class ContestBench
         GameRunner.ResetGameState();
         options.DataDirectory = FreshFolder();
         options.HasDisplay = false;
-        using var runner = GameRunner.CreateHeadless(options);
-        PrepareProgress();
-        runner.Boot();
-        using var session = runner.NewSession(1, contests: null);
-        return Measure(session, () => runner.Host.Step());
+        try
+        {
+            using var runner = GameRunner.CreateHeadless(options);
+            PrepareProgress();
+            runner.Boot();
+            using var session = runner.NewSession(1, contests: null);
+            return Measure(session, () => runner.Host.Step());
+        }
+        finally
+        {
+            DeleteFolder(options.DataDirectory);
+        }
     }
 
     private static Round? RunDrawn(EngineOptions options)
@@ -105,6 +116,18 @@ internal static class ContestBench
         var dir = Path.Combine(Path.GetTempPath(), "eating-contest-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         return dir;
+    }
+
+    private static void DeleteFolder(string? dir)
+    {
+        try
+        {
+            if (dir is not null && Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
     }
 
     /// <summary>Plays up to the round's start, then times each frame of the round (the bot's own decisions left out).</summary>
