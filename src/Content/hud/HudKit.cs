@@ -20,35 +20,16 @@ internal static class HudKit
     public static readonly Color Sky = Color.Rgb(76, 166, 255);
     public static readonly Color Shadow = Color.Rgb(60, 24, 30, 110);
 
-    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rt = RectTransform.Of(go);
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.Pivot = pivot;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
+    // Rectangles are built the same way everywhere in the UI; the HUD keeps its own palette and panels.
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        UiKit.Rect(parent, name, anchor, pivot, position, size);
 
     public static RectTransform Rect(Component parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
-        Rect(parent.Transform, name, anchor, pivot, position, size);
+        UiKit.Rect(parent, name, anchor, pivot, position, size);
 
     /// <summary>A rectangle stretched over its parent, inset by the two offsets.</summary>
-    public static RectTransform Fill(Component parent, string name, Vector2 offsetMin = default, Vector2 offsetMax = default)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        var rt = RectTransform.Of(go);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.OffsetMin = offsetMin;
-        rt.OffsetMax = offsetMax;
-        return rt;
-    }
+    public static RectTransform Fill(Component parent, string name, Vector2 offsetMin = default, Vector2 offsetMax = default) =>
+        UiKit.Fill(parent, name, offsetMin, offsetMax);
 
     /// <summary>A solid panel; a rounding of half the smaller side makes a pill or a disc.</summary>
     public static Image Panel(Component rt, Color color, float rounding = 0f)
