@@ -59,7 +59,8 @@ internal static class PlateTemplates
         if (kind.Board) SushiBoard(root.Transform, p);
         else Dish(root.Transform, p, kind.Band(p));
 
-        var stand = Pieces.Group(root.Transform, "BottleStand", new Vector3(0.42f, 0f, 0.1f));
+        // On the eater's left (-x), the side of the hand that drinks, so the reach stays on its own side.
+        var stand = Pieces.Group(root.Transform, "BottleStand", new Vector3(-0.42f, 0f, 0.1f));
         Pieces.Disc(stand.Transform, "Coaster", p.Coaster, Vector3.Zero, 0.1f, 0.006f);
         plate.bottlePosition = Pieces.Group(stand.Transform, "BottleSpot", new Vector3(0f, 0.006f, 0f)).Transform;
 

@@ -119,6 +119,23 @@ public sealed class PlateTemplateTests : GameTestBase
         }
     }
 
+    [Theory]
+    [MemberData(nameof(PlatePaths))]
+    public void TheBottleStandsOnTheSideOfTheHandThatDrinks(string path)
+    {
+        // Seated as the contest seats them: the plate in front of the eater, both facing +z.
+        var eater = EngineObject.Instantiate(Engine.Resources.Load<Character>("Skins/skin_default")!, Vector3.Zero, Quaternion.Identity);
+        var plate = EngineObject.Instantiate(Engine.Resources.Load<Plate>(path)!, Content.EaterRig.PlateCentre, Quaternion.Identity);
+        plate.Initialize(6, 0, true);
+        var arms = eater.GetComponentsInChildren<Transform>(true);
+        var left = arms.First(t => t.Name == "LeftUpperArm").Position;
+        var right = arms.First(t => t.Name == "RightUpperArm").Position;
+
+        // The bottle is drunk from with the left hand: it stands on that side, nearer that shoulder.
+        var bottle = plate.Bottle!.Position;
+        Assert.True(Vector3.Distance(bottle, left) < Vector3.Distance(bottle, right), $"the bottle of {path} at {bottle} is nearer the right shoulder");
+    }
+
     [Fact]
     public void EveryTemplatePathTheGameUsesIsRegistered()
     {
