@@ -102,6 +102,35 @@ internal static class FoodMeshes
         });
     }
 
+    /// <summary>
+    /// A lumpy, slightly flattened ball <paramref name="size"/> across, its bumps drawn from noise at
+    /// <paramref name="seed"/> so each seed gives its own chunk.
+    /// </summary>
+    public static Mesh Lump(string key, float size, float seed)
+    {
+        return Cached("lump:" + key, () =>
+        {
+            var source = PrimitiveMeshes.Sphere;
+            var vertices = (Vector3[])source.Vertices.Clone();
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                var v = vertices[i];
+                var dir = v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitY;
+                float bump = PerlinNoise.Noise(dir.X * 2.6f + seed, dir.Y * 2.6f + dir.Z * 1.9f - seed);
+                float r = 0.5f * size * (0.7f + 0.6f * bump);
+                vertices[i] = new Vector3(dir.X * r, dir.Y * r * 0.8f, dir.Z * r * 0.9f);
+            }
+            var mesh = new Mesh(key)
+            {
+                Vertices = vertices,
+                Uv = source.Uv,
+                Triangles = source.Triangles,
+            };
+            mesh.RecalculateNormals();
+            return mesh;
+        });
+    }
+
     /// <summary>A ring with a round tube; sweep less than 360 degrees for a bitten ring, its cut ends capped.</summary>
     public static Mesh Torus(string key, float ringRadius, float tubeRadius, float sweepDegrees = 360f, float startDegrees = 0f, float flatten = 1f, int segments = SEGMENTS, int sides = 16)
     {

@@ -105,8 +105,12 @@ internal sealed class FoodPalette
     public readonly Material SignWood = M("Sign wood", "#8A5A33", 0.2f);
     public readonly Material SignBoard = M("Sign board", "#FFF8E1", 0.2f);
     public readonly Material Crumbs = M("Crumbs", "#E7B878");
-    public readonly Material VomitGreen = M("Vomit", "#9BCB2D", 0.6f);
-    public readonly Material VomitYellow = M("Vomit drops", "#E6D33C", 0.6f);
+    public readonly Material VomitGreen = M("Vomit", "#7DC21E", 0.6f);
+    public readonly Material VomitYellow = M("Vomit drops", "#C8E03A", 0.6f);
+    /// <summary>White, so each chunk takes its particle's green; wet, and a little self-lit so it stays green in shade.</summary>
+    public readonly Material VomitChunk = new("Vomit chunks") { Color = Color.White, Shininess = 0.8f, Emission = new Color(0.1f, 0.16f, 0.02f) };
+    /// <summary>Round drops with a solid core, so the spray reads as liquid rather than mist.</summary>
+    public readonly Material VomitSpray = new("Vomit spray") { Color = Color.White, Lit = false, Transparent = true, MainTexture = ProceduralTextures.SoftDot(64, 0.6f) };
 
     // Dishes
     public readonly Material DishWhite = M("Dish", "#FFFFFF", 0.6f);

@@ -122,36 +122,59 @@ internal static class PlateTemplates
         return ps;
     }
 
+    /// <summary>Across, in metres, of a vomit chunk at size 1; also the size of the blob thrown at the screen.</summary>
+    private const float CHUNK_SIZE = 0.09f;
+
+    /// <summary>
+    /// Green chunks, a spray and yellow-green drops out of the mouth. Each loops until the eater's
+    /// vomit stops it, so the stream lasts the whole vomit whatever its length. Lives are about the
+    /// fall from the mouth to the table, so nothing drops on below it. The chunks come first: the
+    /// player's on-screen vomit takes its blob from the first renderer's meshes.
+    /// </summary>
     private static ParticlesHolder Sick(Transform parent, FoodPalette p)
     {
         var go = Pieces.Group(parent, "VomitParticles", new Vector3(0f, 0.05f, 0f));
         var holder = go.AddComponent<ParticlesHolder>();
-        holder.particles = new[]
-        {
-            SickSystem(go.Transform, "Splash", p.VomitGreen.Color, 40f, new MinMaxFloat(1.2f, 2.2f), new MinMaxFloat(0.05f, 0.09f)),
-            SickSystem(go.Transform, "Drops", p.VomitYellow.Color, 25f, new MinMaxFloat(0.6f, 1.4f), new MinMaxFloat(0.02f, 0.04f)),
-        };
+
+        var chunks = SickSystem(go.Transform, "Chunks", MinMaxColor.RandomBetween(Color.Hex("#5FB31A"), Color.Hex("#A4D934")), 55f,
+            new MinMaxFloat(1.2f, 1.9f), new MinMaxFloat(0.55f, 1.1f), new MinMaxFloat(0.28f, 0.4f));
+        chunks.StartRotation = new MinMaxFloat(0f, 360f);
+        chunks.RotationSpeed = new MinMaxFloat(-360f, 360f);
+        var renderer = chunks.Renderer;
+        renderer.RenderMode = ParticleRenderMode.Mesh;
+        renderer.Meshes = new[] { Lump("vomit-chunk-a", CHUNK_SIZE, 3.1f), Lump("vomit-chunk-b", CHUNK_SIZE, 11.7f), Lump("vomit-chunk-c", CHUNK_SIZE, 23.3f) };
+        renderer.SharedMaterial = p.VomitChunk;
+
+        var spray = SickSystem(go.Transform, "Spray", p.VomitGreen.Color, 80f, new MinMaxFloat(1.1f, 1.8f), new MinMaxFloat(0.09f, 0.16f), new MinMaxFloat(0.25f, 0.38f));
+        spray.SizeOverLifetimeEnd = 1.5f;
+        spray.Renderer.SharedMaterial = p.VomitSpray;
+
+        var drops = SickSystem(go.Transform, "Drops", p.VomitYellow.Color, 40f, new MinMaxFloat(0.8f, 1.4f), new MinMaxFloat(0.035f, 0.06f), new MinMaxFloat(0.26f, 0.36f));
+        drops.ShapeAngle = 28f;
+        drops.Renderer.SharedMaterial = p.VomitSpray;
+
+        holder.particles = new[] { chunks, spray, drops };
         return holder;
     }
 
-    private static ParticleSystem SickSystem(Transform parent, string name, Color color, float rate, MinMaxFloat speed, MinMaxFloat size)
+    private static ParticleSystem SickSystem(Transform parent, string name, MinMaxColor color, float rate, MinMaxFloat speed, MinMaxFloat size, MinMaxFloat lifetime)
     {
         var go = Pieces.Group(parent, name);
         var ps = go.AddComponent<ParticleSystem>();
         ps.PlayOnAwake = false;
-        ps.Loop = false;
-        ps.Duration = 0.8f;
+        ps.Loop = true;
+        ps.Duration = 1f;
         ps.RateOverTime = rate;
-        ps.StartLifetime = new MinMaxFloat(0.5f, 0.9f);
+        ps.StartLifetime = lifetime;
         ps.StartSpeed = speed;
         ps.StartSize = size;
         ps.StartColor = color;
-        ps.GravityMultiplier = 1.5f;
+        ps.GravityMultiplier = 1.2f;
         ps.SimulationSpace = ParticleSimulationSpace.World;
         ps.Shape = ParticleShape.Cone;
         ps.ShapeAngle = 20f;
         ps.ShapeRadius = 0.03f;
-        ps.MaxParticles = 96;
+        ps.MaxParticles = 64;
         return ps;
     }
 

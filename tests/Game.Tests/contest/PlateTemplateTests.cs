@@ -136,6 +136,31 @@ public sealed class PlateTemplateTests : GameTestBase
         Assert.True(Vector3.Distance(bottle, left) < Vector3.Distance(bottle, right), $"the bottle of {path} at {bottle} is nearer the right shoulder");
     }
 
+    [Theory]
+    [MemberData(nameof(PlatePaths))]
+    public void TheSickEffectStreamsUntilItIsStoppedAndThenDiesOut(string path)
+    {
+        var plate = EngineObject.Instantiate(Engine.Resources.Load<Plate>(path)!);
+        var sick = plate.VomitParticles!;
+
+        sick.Play();
+        // Past any one cycle of a system: an eater's vomit streams for about 2.7 s.
+        for (int frame = 0; frame < 200; frame++)
+        {
+            Host.Step();
+            if (frame < 30) continue;
+            foreach (var system in sick.particles)
+            {
+                Assert.True(system.IsEmitting, $"{system.Name} of {path} stopped on its own at frame {frame}");
+                Assert.True(system.ParticleCount > 0, $"{system.Name} of {path} shows nothing at frame {frame}");
+            }
+        }
+
+        sick.Stop();
+        Host.RunFrames(60);
+        Assert.All(sick.particles, system => Assert.False(system.IsAlive(), $"{system.Name} of {path} still shows particles"));
+    }
+
     [Fact]
     public void EveryTemplatePathTheGameUsesIsRegistered()
     {
