@@ -19,6 +19,16 @@ internal static class EaterModel
     public static readonly float[] PostBiteDelaysNormal = { 0.12f, 0.12f, 0.15f };
     public static readonly float[] PostBiteDelaysFatigue = { 0.35f, 0.35f, 0.4f };
 
+    /// <summary>
+    /// Seconds after a bite before fatigue starts to fall, and the fall per second from there. Longer
+    /// than the gap between bites at a steady pace (about 0.35 to 0.85 s), so an eater that keeps biting
+    /// builds up fatigue and has to drink now and then, while a pause of a second or two still brings it
+    /// well down. With a short delay and a quick fall each bite was gone before the next one and fatigue
+    /// never got near the opponents' drinking level.
+    /// </summary>
+    public const float FatigueDecreaseDelay = 0.8f;
+    public const float FatigueDecreaseSpeed = 0.15f;
+
     private const float VoiceMaxDistance = 12f;
 
     public static GameObject Build(EaterLook look)
@@ -74,6 +84,8 @@ internal static class EaterModel
         eater.preBiteDelaysFatigue = PreBiteDelaysFatigue;
         eater.postBiteDelaysNormal = PostBiteDelaysNormal;
         eater.postBiteDelaysFatigue = PostBiteDelaysFatigue;
+        eater.fatigueDecreaseDelay = FatigueDecreaseDelay;
+        eater.fatigueDecreaseSpeed = FatigueDecreaseSpeed;
         eater.eatingClips = EaterSounds.Eating;
         eater.burpClips = EaterSounds.Burps;
         eater.drinkClips = EaterSounds.Drinks;

@@ -112,6 +112,60 @@ public sealed class CharacterContentTests : CharacterTestBase
         Assert.True(narrowest < 0.2f, "the eyes never blinked");
     }
 
+    /// <summary>Tries <see cref="Character.Eat"/> every <paramref name="gapFrames"/> frames (each frame with 1) until <paramref name="bites"/> more bites have landed.</summary>
+    private void EatBites(Character eater, int bites, int gapFrames)
+    {
+        int landed = 0;
+        Character.FoodAction count = (_, _) => landed++;
+        eater.OnTookBite += count;
+        for (int frame = 0; landed < bites; frame++)
+        {
+            Assert.True(frame < 60 * 60, "the bites never landed");
+            if (frame % gapFrames == 0) eater.Eat();
+            Host.Step();
+        }
+        eater.OnTookBite -= count;
+    }
+
+    [Theory]
+    // As quick as the eater allows, a tap the moment it is free: two foods bring it near drinking.
+    [InlineData(1, 6, 0.45f, 0.8f)]
+    // An unhurried tap a second: four foods leave it fresh.
+    [InlineData(60, 12, 0f, 0.3f)]
+    public void QuickBitingTiresATemplateEaterAndAnUnhurriedPaceDoesNot(int gapFrames, int bites, float least, float most)
+    {
+        var eater = NewEater(foods: 8);
+        Seat(eater, eater);
+        Ready(eater);
+        float highest = 0f;
+        eater.OnFatigueChanged += c => highest = MathF.Max(highest, c.Fatigue);
+
+        // The test foods tire by 0.1 a bite, about what a plate's foods do.
+        EatBites(eater, bites, gapFrames);
+
+        Assert.InRange(highest, least, most);
+    }
+
+    [Fact]
+    public void AfterQuickBitingAShortRestBringsFatigueWellDownAndADrinkClearsIt()
+    {
+        var eater = NewEater(foods: 8);
+        Seat(eater, eater);
+        Ready(eater);
+        EatBites(eater, 6, 1);
+        float tired = eater.Fatigue;
+
+        Host.RunFrames(120);
+        Assert.True(eater.Fatigue < tired * 0.5f, $"two seconds of rest took fatigue only from {tired} to {eater.Fatigue}");
+
+        EatBites(eater, 6, 1);
+        Assert.True(eater.Fatigue > 0.4f);
+        // Straight after a bite, before its recovery delay is over: the drink alone must clear it.
+        FramesUntil(eater.DrinkWater);
+        FramesUntil(() => eater.nextBiteTime < float.PositiveInfinity);
+        Assert.Equal(0f, eater.Fatigue);
+    }
+
     private sealed class MakesAnEater : Behaviour
     {
         public Character? made;

@@ -11,6 +11,10 @@ public sealed class CharacterFatigueTests : CharacterTestBase
         Seat(eater, eater);
         Ready(eater, fatigueFactor: 1.5f);
         FixedDelays(eater);
+        // The recovery at a fresh component's values, which the timings below are written for; the eater
+        // template tunes its own delay and speed.
+        eater.fatigueDecreaseDelay = 0.25f;
+        eater.fatigueDecreaseSpeed = 0.5f;
         eater.OnFatigueChanged += c => changes.Add(c.Fatigue);
     }
 
