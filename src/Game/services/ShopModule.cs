@@ -619,6 +619,8 @@ public partial class ShopModule : Behaviour
             saveData.coins -= price;
             saveData.purchasedItemCount++;
             if (coinsText != null) IntegerText.SetText(coinsText, saveData.coins);
+            // The menu's counters show the balance too; left alone they would read the old one behind the shop.
+            Plenvo.UI?.SetTotalCoins(saveData.coins, false);
             // The price grew with the purchase; the label must not go on showing the old one.
             RefreshBuyButtonPrice();
         }

@@ -76,6 +76,29 @@ public class ShopAndGalleryInGameTests : GameTestBase
     }
 
     [Fact]
+    public void A_purchase_in_the_shop_shows_the_new_balance_on_the_main_menu_s_counter_and_the_hud_s()
+    {
+        var shop = Plenvo.Shop!;
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene.Name == "Tutorial" && !UI.IsFadingToScene, 60 * 10));
+        shop.IncrementCoins(2000, false);
+        UI.SetTotalCoins(2000, false);
+        UI.Show(UIElementType.ShopMenu, 0f, 0f, 0f);
+        Host.RunFrames(1);
+
+        Assert.True(Host.ClickButton("ShopBuyButton"));
+        Host.RunFrames(3);
+        Assert.Equal(1000, shop.Coins);
+        Assert.Equal("1000", UI.mainMenuCoinsText!.Value);
+        Assert.Equal("1000", UI.totalCoinsText!.Value);
+
+        Assert.True(Host.RunUntil(() => !shop.IsRevealing, 60 * 20));
+        Assert.True(Host.ClickButton("ShopCloseButton"));
+        Host.RunSeconds(0.6);
+        Assert.True(UI.IsVisible(UIElementType.MainMenu));
+        Assert.Equal("1000", UI.mainMenuCoinsText.Value);
+    }
+
+    [Fact]
     public void A_random_unlock_ends_with_the_won_item_worn_and_confetti()
     {
         var shop = Plenvo.Shop!;
