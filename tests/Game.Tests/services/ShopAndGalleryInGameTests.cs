@@ -99,6 +99,25 @@ public class ShopAndGalleryInGameTests : GameTestBase
     }
 
     [Fact]
+    public void Leaving_a_shop_scene_goes_back_to_the_scene_the_main_menu_noted()
+    {
+        var shop = Plenvo.Shop!;
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene.Name == "Tutorial" && !UI.IsFadingToScene, 60 * 10));
+        Engine.Scenes.Register("ShopRoom", () => { });
+        shop.configuration!.m_shopScene = "ShopRoom";
+        Engine.Scenes.LoadScene("ShopRoom");
+        Host.RunFrames(2);
+        Assert.Equal("ShopRoom", Engine.Scenes.ActiveScene.Name);
+        // Noted by the UI module when its shop button was pressed in the second contest room.
+        UI.ShopPrecedingSceneIndex = 2;
+
+        shop.ReturnToMainMenu();
+
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene.Name != "ShopRoom", 60 * 3));
+        Assert.Equal(2, Engine.Scenes.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
     public void A_random_unlock_ends_with_the_won_item_worn_and_confetti()
     {
         var shop = Plenvo.Shop!;
