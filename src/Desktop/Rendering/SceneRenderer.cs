@@ -32,11 +32,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Comparison<DrawItem> s_farToNear = DepthComparer.Compare;
     private int _opaqueCount, _transparentCount;
     private readonly GraphicsQuality _quality;
+    private readonly float _detailTolerance;
+    private int _frameHeight;
 
     public SceneRenderer(Engine engine, TextureCache textures, GraphicsQuality quality)
     {
         _engine = engine;
         _quality = quality;
+        _detailTolerance = MeshDetail.TolerancePixels(quality);
         _textures = textures;
         _lit = new SceneShader(ShaderSources.Vertex, ShaderSources.LitFragment);
         _unlit = new SceneShader(ShaderSources.Vertex, ShaderSources.UnlitFragment);
@@ -70,6 +73,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         float aspect = width / (float)height;
+        _frameHeight = height;
         for (int c = 0; c < camCount; c++)
         {
             DrawCamera(_cameras[c], reg, aspect);
@@ -126,7 +130,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         SetFrameUniforms(reg, camPos);
-        Gather(reg, frustum, view);
+        // Pixels per world unit at distance 1 (perspective) or at any distance (orthographic).
+        bool perspective = proj.M44 == 0f;
+        float pixelsPerUnit = proj.M22 * _frameHeight * 0.5f;
+        Gather(reg, frustum, view, perspective, pixelsPerUnit);
 
         for (int i = 0; i < _opaqueCount; i++)
         {
@@ -189,7 +196,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _unlit.SetFrame(camPos, Vector3.Zero, _lightDirs, _lightColors, 0, new Vector3(fog.R, fog.G, fog.B), fogRange);
     }
 
-    private void Gather(RenderRegistry reg, in Frustum frustum, in Matrix4x4 view)
+    private void Gather(RenderRegistry reg, in Frustum frustum, in Matrix4x4 view, bool perspective, float pixelsPerUnit)
     {
         _opaqueCount = 0;
         _transparentCount = 0;
@@ -204,10 +211,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var world = mr.Transform.LocalToWorldMatrix;
                 var bounds = mesh.Bounds.Transformed(world);
                 if (!frustum.Intersects(bounds)) { Culled++; continue; }
+                float depth = Vector3.Transform(bounds.Center, view).Z;
+                if (mesh.RoundSegments > 0)
+                {
+                    // Round shapes get as many segments as their size on screen needs.
+                    float radius = bounds.Extents.Length() * pixelsPerUnit;
+                    if (perspective) radius /= MathF.Max(depth, 1e-3f);
+                    mesh = MeshDetail.Pick(mesh, radius, _detailTolerance);
+                }
                 var gpu = _meshes.Get(mesh);
                 if (gpu is null) continue;
                 var mat = mr.GetSharedMaterial(0);
-                var item = new DrawItem { Renderer = r, Mesh = gpu, World = world, Depth = Vector3.Transform(bounds.Center, view).Z, Queue = r.SortingOrder + (mat?.RenderQueue ?? 0) };
+                var item = new DrawItem { Renderer = r, Mesh = gpu, World = world, Depth = depth, Queue = r.SortingOrder + (mat?.RenderQueue ?? 0) };
                 if (mat is not null && mat.Transparent) Add(ref _transparent, ref _transparentCount, item);
                 else Add(ref _opaque, ref _opaqueCount, item);
             }
