@@ -40,20 +40,29 @@ build_inputs() {
   dotnet_bin=$(readlink -f "$(command -v dotnet)")
   printf 'sdks %s\n' "$(ls "$(dirname "$dotnet_bin")/sdk" 2>/dev/null | tr '\n' ' ')"
 }
+# The Release outputs of every project as the last build left them: after a build made by hand (of
+# other sources, say) they no longer match, and the next run rebuilds.
+build_outputs() {
+  find src/*/bin/Release/net10.0 "$out/fonts" -maxdepth 1 -type f ! -name .build-inputs -printf 'output %p %s %T@\n' 2>/dev/null | LC_ALL=C sort || true
+}
 inputs=$(build_inputs)
-if [ ! -f "$out/EatingContest.dll" ] || [ ! -f "$stamp" ] || [ "$(cat "$stamp")" != "$inputs" ]; then
-  # MSBuild decides what to recompile by file times; give every changed or new file a fresh time so a
-  # change that came with an old one is not skipped.
-  if [ -f "$stamp" ]; then
+if [ ! -f "$out/EatingContest.dll" ] || [ ! -f "$stamp" ] || [ "$(cat "$stamp")" != "$inputs"$'\n'"$(build_outputs)" ]; then
+  # MSBuild decides what to recompile by file times. After our own last build, give every changed or
+  # new file a fresh time so a change that came with an old one is not skipped; when the output is
+  # not the one that build left (built by hand, or a build that failed), rebuild it all.
+  rebuild=()
+  if [ -f "$stamp" ] && [ "$(grep '^output ' "$stamp" || true)" = "$(build_outputs)" ]; then
     LC_ALL=C comm -13 <(LC_ALL=C sort "$stamp") <(printf '%s\n' "$inputs" | LC_ALL=C sort) | cut -c43- |
       while IFS= read -r f; do if [ -f "$f" ]; then touch "$f"; fi; done
+  elif [ -f "$out/EatingContest.dll" ]; then
+    rebuild=(--no-incremental)
   fi
   rm -f "$stamp"
-  if ! log=$(dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q 2>&1); then
+  if ! log=$(dotnet build src/Desktop/Desktop.csproj -c Release -nologo -v q ${rebuild[@]+"${rebuild[@]}"} 2>&1); then
     printf '%s\n' "$log" >&2
     exit 1
   fi
   # The inputs as they were when the build started: a file changed during the build rebuilds next time.
-  printf '%s\n' "$inputs" > "$stamp"
+  printf '%s\n%s\n' "$inputs" "$(build_outputs)" > "$stamp"
 fi
 exec dotnet "$out/EatingContest.dll" "$@"
