@@ -22,6 +22,9 @@ internal sealed class CommandLine
     public string BenchKind { get; private set; } = "contest";
     /// <summary>With --autoplay and --screenshot: the moment the windowed run stops for its picture.</summary>
     public Content.AutoplayShot Shot { get; private set; }
+    /// <summary>--quality: true when given; <see cref="Quality"/> null then means "auto".</summary>
+    public bool QualityGiven { get; private set; }
+    public Platform.Rendering.GraphicsQuality? Quality { get; private set; }
     public string? Error { get; private set; }
 
     public const string Usage = """
@@ -39,6 +42,7 @@ internal sealed class CommandLine
           --contests N        with --autoplay: stop after N contests
           --levels N          with --autoplay: stop after N levels
           --shot MOMENT       with --autoplay --screenshot: intro, round, vomit, won or result
+          --quality Q         graphics quality low, high or auto (detected), kept for later runs
           --bench [showcase]  run the benchmark (a five-eater contest round, or the showcase) and print one JSON line
           --help              show this text
         """;
@@ -79,6 +83,12 @@ internal sealed class CommandLine
                     c.Bench = true;
                     if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) c.BenchKind = args[++i];
                     if (c.BenchKind is not ("contest" or "showcase")) c.Error = $"--bench takes contest or showcase, got \"{c.BenchKind}\"";
+                    break;
+                case "--quality":
+                    var q = Next();
+                    if (q is null) break;
+                    if (Platform.Rendering.GraphicsQualitySetting.TryParse(q, out var quality)) { c.Quality = quality; c.QualityGiven = true; }
+                    else c.Error = $"--quality takes low, high or auto, got \"{q}\"";
                     break;
                 case "--shot":
                     var shot = Next();
