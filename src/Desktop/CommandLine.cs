@@ -13,6 +13,8 @@ internal sealed class CommandLine
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>Shop item ids to own and wear from the start, comma-separated.</summary>
+    public string? Wear { get; private set; }
     public int? Contests { get; private set; }
     public int? Levels { get; private set; }
     public bool Bench { get; private set; }
@@ -35,6 +37,7 @@ internal sealed class CommandLine
           --data-dir DIR      keep saves, preferences and logs in DIR
           --screenshot FILE   with --frames: write a PNG of the last frame, then exit
           --scene NAME        start in the named scene instead of the boot scene
+          --wear IDS          own and wear these shop items (comma-separated ids, e.g. skin_tiger,acc_crown), saved first
           --autoplay          a bot plays the game
           --contests N        with --autoplay: stop after N contests
           --levels N          with --autoplay: stop after N levels
@@ -73,6 +76,7 @@ internal sealed class CommandLine
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--scene": c.Scene = Next(); break;
                 case "--autoplay": c.Autoplay = true; break;
+                case "--wear": c.Wear = Next(); break;
                 case "--contests": c.Contests = NextInt(); break;
                 case "--levels": c.Levels = NextInt(); break;
                 case "--bench":
