@@ -32,14 +32,34 @@ internal static class EaterController
     public static readonly string[] VictoryStates = { VICTORY, VICTORY_DANCE };
     public static readonly string[] DefeatStates = { DEFEAT, DEFEAT_SHAKE };
 
-    private static readonly Lazy<AnimatorController> s_controller = new(Build);
+    private static readonly Lazy<AnimatorController> s_controller = new(() => Build("Eater"));
+    private static readonly Lazy<AnimatorController> s_bonusHands = new(() => Build("EaterBonusHands"));
+    private static readonly Lazy<AnimatorController> s_bonusFalling = new(BuildFallingFoods);
 
     /// <summary>One controller for every eater: it is data only, and each animator keeps its own playback.</summary>
     public static AnimatorController Shared => s_controller.Value;
 
-    private static AnimatorController Build()
+    /// <summary>
+    /// The player's controller in the sliding-plates and both-hands bonus rounds: the eating states of the
+    /// contest ("Bite" for the right hand, "BiteLeft" for the left on layer 2), so a grab from a passing
+    /// plate and the two hands taking turns read as they do at the table.
+    /// </summary>
+    public static AnimatorController BonusHands => s_bonusHands.Value;
+
+    /// <summary>
+    /// The player's controller in the falling-foods bonus round: "IdleGameplay" with raised hands, the
+    /// sidesteps "MoveLeft" and "MoveRight", layer 1 watching the sky, and layer 2's snap at the food on
+    /// the trigger "Bite"; the end-of-contest poses as at the table.
+    /// </summary>
+    public static AnimatorController BonusFalling => s_bonusFalling.Value;
+
+    public const string IDLE_GAMEPLAY = "IdleGameplay";
+    public const string MOVE_LEFT = "MoveLeft";
+    public const string MOVE_RIGHT = "MoveRight";
+
+    private static AnimatorController Build(string name)
     {
-        var c = new AnimatorController("Eater");
+        var c = new AnimatorController(name);
         c.AddInt("Bite");
         c.AddInt("BiteLeft");
         c.AddFloat("Fatigue");
@@ -137,5 +157,41 @@ internal static class EaterController
         reach.AddTransition(bite).EqualTo("BiteLeft", 2).WithFixedDuration(0.08f);
         reach.AddTransition(free).EqualTo("BiteLeft", 0).WithFixedDuration(0.15f);
         bite.AddTransition(free).EqualTo("BiteLeft", 0).WithFixedDuration(0.15f);
+    }
+
+    private static AnimatorController BuildFallingFoods()
+    {
+        var c = new AnimatorController("EaterBonusFalling");
+        c.AddTrigger("Bite");
+        c.AddFloat("Fatigue");
+        c.AddInt("Idle");
+        c.AddFloat("LayerSpeed", 1f);
+
+        var layer = c.AddLayer("Base");
+        // The resting idles the eater starts in before play begins.
+        var idle = layer.AddState(IDLE, 3f, loop: true, EaterPoses.Idle);
+        layer.AddState(IDLE_SWAY, 2.4f, loop: true, EaterPoses.IdleSway);
+        layer.AddState(IDLE_LOOK, 4f, loop: true, EaterPoses.IdleLook);
+        layer.DefaultState = idle;
+        var gameplay = layer.AddState(IDLE_GAMEPLAY, 1f, loop: true, EaterPoses.IdleGameplay);
+        var left = layer.AddState(MOVE_LEFT, EaterPoses.MoveLength, loop: false, EaterPoses.MoveLeft);
+        var right = layer.AddState(MOVE_RIGHT, EaterPoses.MoveLength, loop: false, EaterPoses.MoveRight);
+        left.AddTransition(gameplay).WithExitTime(1f).WithFixedDuration(0.12f);
+        right.AddTransition(gameplay).WithExitTime(1f).WithFixedDuration(0.12f);
+        layer.AddState(VICTORY, 1f, loop: true, EaterPoses.Victory);
+        layer.AddState(VICTORY_DANCE, 1.2f, loop: true, EaterPoses.VictoryDance);
+        layer.AddState(DEFEAT, 1.5f, loop: false, EaterPoses.Defeat);
+        layer.AddState(DEFEAT_SHAKE, 2f, loop: true, EaterPoses.DefeatShake);
+
+        var look = c.AddLayer("LookUp").AddState("LookUp", 2f, loop: true, EaterPoses.LookUp);
+        look.SpeedParameter = "LayerSpeed";
+
+        var mouth = c.AddLayer("Catch");
+        var wait = mouth.AddState("CatchWait", 1f, loop: true);
+        var snap = mouth.AddState("Catch", 0.3f, loop: false, EaterPoses.Catch);
+        mouth.DefaultState = wait;
+        mouth.AddAnyStateTransition(snap).If("Bite").WithFixedDuration(0.02f);
+        snap.AddTransition(wait).WithExitTime(1f).WithFixedDuration(0.05f);
+        return c;
     }
 }

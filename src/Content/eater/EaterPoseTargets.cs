@@ -58,6 +58,10 @@ internal static class EaterPoseTargets
     internal static readonly ArmPose RightSlump = Solve(true, EaterRig.InChest(new Vector3(0.22f, EaterRig.TableHeight + 0.045f, 0.14f)), Quaternion.Identity, RightElbowOut);
     internal static readonly ArmPose LeftSlump = Solve(false, EaterRig.InChest(new Vector3(-0.22f, EaterRig.TableHeight + 0.045f, 0.14f)), Quaternion.Identity, Mirror(RightElbowOut));
 
+    // Hands up and open in front of the shoulders, ready for whatever drops: the falling-foods stance.
+    internal static readonly ArmPose RightReady = Solve(true, EaterRig.InChest(new Vector3(0.34f, 1.3f, 0.3f)), Mathx.Euler(0f, 0f, 20f), RightElbowOut);
+    internal static readonly ArmPose LeftReady = Solve(false, EaterRig.InChest(new Vector3(-0.34f, 1.3f, 0.3f)), Mathx.Euler(0f, 0f, -20f), Mirror(RightElbowOut));
+
     /// <summary>The mouth, in the chest frame, with the neck and head tipped back as in the drink pose.</summary>
     internal static Vector3 TippedMouth()
     {

@@ -38,6 +38,7 @@ public sealed class AutoplayBot
     private int startFrame;
     private float startTime;
     private long startCoins;
+    private ContestTally? tally;
 
     /// <param name="tap">Taps a screen point (pixels, origin bottom-left): a press this frame, a release on a later one.</param>
     /// <param name="seed">The bot's own randomness, apart from the game's, so its pace does not shift the game's draws.</param>
@@ -100,6 +101,7 @@ public sealed class AutoplayBot
                 MainMenu(current, ui);
                 break;
             case GameManager.State.Playing:
+                tally?.Poll();
                 if (current.IsPlaying) Play(current);
                 break;
             case GameManager.State.GameOver:
@@ -117,6 +119,7 @@ public sealed class AutoplayBot
         menuReadyFrame = -1;
         resultFrame = -1;
         seenButton = null;
+        tally = null;
     }
 
     private void MainMenu(GameManager current, UIModule? ui)
@@ -134,6 +137,7 @@ public sealed class AutoplayBot
         startTime = engine.Time.Time;
         started = PressStart(ui);
         if (!started) menuReadyFrame = frame + 30;
+        else tally = new ContestTally(current.characters, current.Player);
     }
 
     private void Play(GameManager current)
@@ -212,7 +216,12 @@ public sealed class AutoplayBot
         string level = current.IsTutorialLevel ? GameManager.TUTORIAL_PLATE_PATH : gallery?.ActiveLevel?.ID ?? string.Empty;
         int frames = frame - startFrame;
         double seconds = engine.Time.Time - startTime;
-        var result = new ContestResult(scene, level, current.GetRound(), current.IsBonusLevel, current.isGameWon, seconds, frames, Coins() - startCoins);
+        tally?.Poll();
+        var result = new ContestResult(scene, level, current.GetRound(), current.IsBonusLevel, current.isGameWon, seconds, frames, Coins() - startCoins)
+        {
+            Player = tally?.Player ?? default,
+            Opponents = tally?.Opponents ?? default,
+        };
         ContestFinished?.Invoke(result);
     }
 

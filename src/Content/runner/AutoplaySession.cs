@@ -25,10 +25,6 @@ public sealed class AutoplaySession : IDisposable
     private GameManager? seenDirector;
     private int seenDirectorFrame;
     private int playingSinceFrame = -1;
-    private bool handicapped;
-
-    /// <summary>How much more each bite tires the player in a run for the vomit picture.</summary>
-    public const float VOMIT_SHOT_FATIGUE_FACTOR = 4f;
 
     public AutoplaySession(Engine engine, Action<Vector2> tap, int seed, int? contests, int? levels, AutoplayShot shot, TextWriter? output)
     {
@@ -115,14 +111,7 @@ public sealed class AutoplaySession : IDisposable
                 return director.characters.Length == 5 && playingSinceFrame >= 0 && director.IsPlaying && Bot.Frame - playingSinceFrame >= 360;
             case AutoplayShot.Vomit:
             {
-                // A quick tapper recovers between bites faster than the foods tire it, so for this picture
-                // the player's stomach is made four times as sensitive once the first real round is live.
-                var player = director.Player;
-                if (!handicapped && player != null && director.IsPlaying && !director.IsTutorialLevel)
-                {
-                    handicapped = true;
-                    player.fatigueIncrementMultiplier *= VOMIT_SHOT_FATIGUE_FACTOR;
-                }
+                // The bot never drinks in this run, so a steady pace brings the vomit within the first round.
                 var cameraManager = CameraManager.Instance;
                 var blob = cameraManager != null ? cameraManager.screenSpaceVomit : null;
                 if (shotArmedFrame < 0 && blob != null && blob.GameObject.ActiveSelf) shotArmedFrame = Bot.Frame;

@@ -12,6 +12,12 @@ namespace Content;
 /// <param name="Coins">Coins the contest paid.</param>
 public readonly record struct ContestResult(string Scene, string Level, int Round, bool Bonus, bool Won, double Seconds, int Frames, long Coins)
 {
+    /// <summary>What the player did.</summary>
+    public EaterFigures Player { get; init; }
+
+    /// <summary>What the opponents did, summed over them.</summary>
+    public EaterFigures Opponents { get; init; }
+
     /// <summary>The contest's report line: <c>{"event":"contest","scene":…,"coins":…}</c>.</summary>
     public string ToJsonLine()
     {
@@ -27,8 +33,20 @@ public readonly record struct ContestResult(string Scene, string Level, int Roun
         b.Append(",\"seconds\":").Append(Seconds.ToString("0.00", c));
         b.Append(",\"frames\":").Append(Frames.ToString(c));
         b.Append(",\"coins\":").Append(Coins.ToString(c));
+        b.Append(",\"player\":{\"peakFatigue\":").Append(Player.PeakFatigue.ToString("0.00", c)).Append(',');
+        AppendCounts(b, Player, c);
+        b.Append(",\"opponents\":{");
+        AppendCounts(b, Opponents, c);
         b.Append('}');
         return b.ToString();
+    }
+
+    private static void AppendCounts(StringBuilder b, EaterFigures f, CultureInfo c)
+    {
+        b.Append("\"drinks\":").Append(f.Drinks.ToString(c));
+        b.Append(",\"vomits\":").Append(f.Vomits.ToString(c));
+        b.Append(",\"peppersEaten\":").Append(f.PeppersEaten.ToString(c));
+        b.Append(",\"throws\":").Append(f.Throws.ToString(c)).Append('}');
     }
 
     private static void AppendString(StringBuilder b, string s)

@@ -10,10 +10,10 @@ internal static class SushiModel
     private static readonly float[] LengthLeft = { 1f, 0.6f, 0.3f };
 
     public static GameObject Nigiri() => FoodTemplate.Build<Food>("Nigiri", 3, NigiriStage,
-        new[] { FoodPalette.Current.Salmon, FoodPalette.Current.Tuna, FoodPalette.Current.Tamago }, 0.06f, new Vector3(0f, 0f, 0.012f));
+        new[] { FoodPalette.Current.Salmon, FoodPalette.Current.Tuna, FoodPalette.Current.Tamago }, 0.09f, new Vector3(0f, 0f, 0.012f));
 
     public static GameObject Maki() => FoodTemplate.Build<Food>("Maki", 3, MakiStage,
-        new[] { FoodPalette.Current.Salmon, FoodPalette.Current.Tuna, FoodPalette.Current.Cucumber }, 0.05f, new Vector3(0f, 0f, 0.01f));
+        new[] { FoodPalette.Current.Salmon, FoodPalette.Current.Tuna, FoodPalette.Current.Cucumber }, 0.08f, new Vector3(0f, 0f, 0.01f));
 
     public static void Emblem(Transform parent) => NigiriStage(parent, 0);
 

@@ -3,34 +3,18 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The UI's fonts: a TrueType font found on the system (regular and bold), loaded once at a large base
-/// size with every codepoint the UI uses and bilinear filtering, or raylib's own font when none is
-/// found. Advances are tabled per character (in em) so measuring text never searches the glyph list.
+/// The UI's fonts: the game's own TrueType family (regular and bold) from the fonts folder beside the
+/// executable, the same on every system, loaded once at a large base size with every codepoint the UI
+/// uses and bilinear filtering; raylib's own font only when the files are missing or broken. Advances are tabled per character (in em) so measuring text never searches the glyph list.
 /// Needs the window's GL context: create it after the window opens.
 /// </summary>
 public sealed unsafe class FontCache : IDisposable
 {
     public const int BaseSize = 96;
 
-    private static readonly string[] s_regularCandidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-    };
-
-    private static readonly string[] s_boldCandidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-    };
+    /// <summary>The game's own TrueType family, copied beside the executable (fonts/ with its licence).</summary>
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
 
     private readonly Entry _regular;
     private readonly Entry _bold;
@@ -48,8 +32,10 @@ public sealed unsafe class FontCache : IDisposable
     public FontCache()
     {
         var codepoints = Codepoints();
-        _regular = Load(s_regularCandidates, codepoints) ?? Load(s_boldCandidates, codepoints) ?? Default();
-        _bold = Load(s_boldCandidates, codepoints) ?? _regular;
+        var folder = Path.Combine(AppContext.BaseDirectory, "fonts");
+        var bold = Load(Path.Combine(folder, BoldFile), codepoints);
+        _regular = Load(Path.Combine(folder, RegularFile), codepoints) ?? bold ?? Default();
+        _bold = bold ?? _regular;
         Platform.Log.Info($"UI font: {_regular.Source}, bold: {_bold.Source}");
     }
 
@@ -84,23 +70,33 @@ public sealed unsafe class FontCache : IDisposable
         return list.ToArray();
     }
 
-    private static Entry? Load(string[] candidates, int[] codepoints)
+    /// <summary>
+    /// Reads the file through .NET and hands raylib the bytes, so a path with characters outside the
+    /// system's code page (a Windows user folder, say) loads as well as any other.
+    /// </summary>
+    private static Entry? Load(string path, int[] codepoints)
     {
-        foreach (var path in candidates)
+        byte[] data;
+        try
         {
-            if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Rlgl.GetTextureIdDefault())
-            {
-                Raylib.UnloadFont(font);
-                continue;
-            }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            var e = new Entry { Font = font, Owned = true, Source = path };
-            BuildAdvances(e);
-            return e;
+            data = File.ReadAllBytes(path);
         }
-        return null;
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Platform.Log.Error($"UI font: cannot read {path} ({ex.Message})");
+            return null;
+        }
+        var font = Raylib.LoadFontFromMemory(".ttf", data, BaseSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Rlgl.GetTextureIdDefault())
+        {
+            Raylib.UnloadFont(font);
+            Platform.Log.Error($"UI font: {path} is not a usable TrueType font");
+            return null;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var e = new Entry { Font = font, Owned = true, Source = path };
+        BuildAdvances(e);
+        return e;
     }
 
     private static Entry Default()

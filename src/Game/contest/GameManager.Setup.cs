@@ -418,16 +418,41 @@ public partial class GameManager
         }
     }
 
+    /// <summary>Seconds between two falling foods, and how fast they fall (units a second).</summary>
+    private const float FALLING_FOODS_INTERVAL = 0.5f;
+    private const float FALLING_FOODS_SPEED = 2f;
+
     private void SetUpBonusLevel(PersistentData data)
     {
         BonusLevelTime = bonusLevelDuration;
         var player = m_player;
-        // The bonus games themselves come with their own components; until a kind has one, its round
-        // is the timed stretch alone and still ends as a win.
         if (player != null)
         {
+            switch (BonusLevelType)
+            {
+                case BonusLevel.SlidingPlates:
+                    if (plateTemplate != null && bonusLevelEdges.Length >= 2 && bonusLevelEdges[0] != null && bonusLevelEdges[1] != null)
+                    {
+                        // Half of the eating-speed powerup's gain (with the bonus round's own 1.25) goes into the slide.
+                        float speed = bonusLevelPlateSpeed * (1f + (data.EatingSpeedModifier * 1.25f - 1f) * 0.5f);
+                        GameObject.AddComponent<BonusLevelSlidingPlates>().Initialize(plateTemplate, bonusLevelPlateCount, speed, bonusLevelEdges[0], bonusLevelEdges[1]);
+                    }
+                    else
+                    {
+                        Log.Error("GameManager: the sliding plates need the plate template and two bonus-level edges; the round is only timed");
+                    }
+                    break;
+                case BonusLevel.EatWithBothHands:
+                    GameObject.AddComponent<BonusLevelEatWithBothHands>().Initialize();
+                    break;
+                case BonusLevel.FallingFoods:
+                    GameObject.AddComponent<BonusLevelFallingFoods>().Initialize(FALLING_FOODS_INTERVAL, FALLING_FOODS_SPEED);
+                    break;
+            }
             var controller = BonusLevelType == BonusLevel.FallingFoods ? bonusLevelAnimatorController3 : bonusLevelAnimatorController1_2;
-            if (controller != null && player.animator != null) player.animator.Controller = controller;
+            // The eater finds its own parts when it starts, a frame after the set-up: look for the animator here.
+            var animator = player.animator ?? player.GetComponentInChildren<Platform.Animation.Animator>(true);
+            if (controller != null && animator != null) animator.Controller = controller;
             if (BonusLevelType != BonusLevel.EatWithBothHands && player.Plate != null) player.Plate.GameObject.SetActive(false);
         }
 

@@ -67,12 +67,11 @@ public sealed class CharacterMatchTests : CharacterTestBase
                 winner ??= c;
                 if (t.FinishedFrame < 0) t.FinishedFrame = Engine.Time.FrameCount;
             };
-            // Heavy foods and slow recovery, so fatigue is still high when the eaters are free again and
-            // brings drinks (and the odd vomit); a fair throw chance. One quick opponent, one steadier.
-            e.Initialize(2, 1f, 2f, 0.5f, 1f);
-            e.fatigueDecreaseDelay = 1f;
+            // The eaters as a contest gives them with no powerups: two drinks, plain speed and stomach, the
+            // opponents' throw chance. One quick opponent as in the last rooms, one steadier as in the first.
+            e.Initialize(2, 1f, 1f, 0.1f, 1f);
             var ai = e.GameObject.AddComponent<CharacterAI>();
-            ai.Initialize(e, i == 0 ? 0f : 1f, 1f);
+            ai.Initialize(e, i == 0 ? 0.3f : 1.6f, 1f);
         }
 
         int start = Engine.Time.FrameCount;

@@ -91,8 +91,8 @@ public sealed class GameManagerFlowTests : GameManagerFixture
             data.completedLevelCount = 1; // both hands: the player's plate is full
         });
         StartPlaying();
+        // The director's own tap handler leaves the bite to the bonus round's component.
         d.OnPointerDown(null!);
-        Host.TapCenter();
         Host.RunFrames(5);
         Assert.Equal(0, d.Player!.Plate!.eatenFoodCount);
     }

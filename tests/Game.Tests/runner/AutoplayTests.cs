@@ -25,6 +25,19 @@ public sealed class AutoplayTests : GameTestBase
         Assert.All(contests, c => Assert.True(c.GetProperty("won").GetBoolean()));
         Assert.All(contests, c => Assert.Equal(c.GetProperty("frames").GetInt32() / 60.0, c.GetProperty("seconds").GetDouble(), 1));
         Assert.Equal(new long[] { 100, 100, 300, 600 }, contests.Select(c => c.GetProperty("coins").GetInt64()));
+        // The tutorial's prompts make the player drink once and throw once, and it removes the pepper.
+        var tutorial = contests[0].GetProperty("player");
+        Assert.Equal((1, 1, 0), (tutorial.GetProperty("drinks").GetInt32(), tutorial.GetProperty("throws").GetInt32(), tutorial.GetProperty("peppersEaten").GetInt32()));
+        // On the shipped foods a steady pace tires the player up to where the bot reaches for water (0.72,
+        // the edge of the opponents' drinking zone at 0.75), and it drinks.
+        foreach (var round in contests.Skip(1))
+        {
+            var player = round.GetProperty("player");
+            Assert.InRange(player.GetProperty("peakFatigue").GetDouble(), 0.72, 1.0);
+            Assert.True(player.GetProperty("drinks").GetInt32() >= 1);
+            var opponents = round.GetProperty("opponents");
+            Assert.All(new[] { "drinks", "vomits", "peppersEaten", "throws" }, k => Assert.True(opponents.GetProperty(k).GetInt32() >= 0));
+        }
 
         // The summary against the files, read afresh.
         var summary = JsonDocument.Parse(lines[4]).RootElement;
@@ -66,6 +79,25 @@ public sealed class AutoplayTests : GameTestBase
         Assert.Contains(session.Results, r => r.Bonus && r.Won && r.Coins >= 0);
         Assert.Equal(1, PersistentData.Load().completedLevelCount);
         Assert.Equal(GameManager.AWARD_SCENE, Engine.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_player_who_never_drinks_vomits_in_the_first_round_and_the_line_counts_it()
+    {
+        using var runner = new GameRunner(Host);
+        runner.Boot();
+        var session = runner.NewSession(4, 2);
+        session.Bot.Greedy = true;
+        runner.RunSession(session, 60 * 240);
+
+        Assert.True(session.Done);
+        var round = session.Results[1];
+        Assert.False(round.Bonus);
+        Assert.Equal("Contest1", round.Scene);
+        Assert.Equal(0, round.Player.Drinks);
+        Assert.True(round.Player.Vomits >= 1);
+        Assert.Equal(1f, round.Player.PeakFatigue);
+        Assert.Contains("\"player\":{\"peakFatigue\":1.00,\"drinks\":0,\"vomits\":" + round.Player.Vomits + ",", round.ToJsonLine());
     }
 
     [Fact]

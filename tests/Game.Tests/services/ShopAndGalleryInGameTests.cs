@@ -9,6 +9,8 @@ public class ShopAndGalleryInGameTests : GameTestBase
 {
     public ShopAndGalleryInGameTests()
     {
+        // An SDK that never reports ready keeps the boot scene up for its whole 2.4 s wait.
+        Engine.Social.InitDelaySeconds = -1f;
         BootGame();
         UIHeadless.Attach(Host);
         // The initializer hands the modules their configuration on the first frame.

@@ -19,6 +19,9 @@ internal static class ContestSceneBuilder
     public static readonly Vector3 AwardAt = ContestRoom.PlatesCentre;
     public static readonly Vector3 AwardOffset = new(0f, 0f, 0.32f);
 
+    /// <summary>Bonus foods shine gold, so a player sees at a glance which ones pay the most.</summary>
+    private static readonly Material BonusFoodMaterial = new("BonusFood") { Color = Color.Rgb(255, 200, 40), Shininess = 0.9f };
+
     public static void Build(ContestSceneStyle style, Color[] palette)
     {
         var settings = RenderSettings.Current;
@@ -42,6 +45,9 @@ internal static class ContestSceneBuilder
         director.failureClips = ContestSounds.Failure;
         director.ambienceClips = style.Outdoor ? Array.Empty<Platform.Audio.AudioClip>() : ContestSounds.Ambience;
         director.foodContestText = Title(style);
+        director.bonusLevelAnimatorController1_2 = EaterController.BonusHands;
+        director.bonusLevelAnimatorController3 = EaterController.BonusFalling;
+        director.m_bonusLevelFoodMaterial = BonusFoodMaterial;
 
         // The whole scene wakes together once built; the director's set-up waits for the first frame, by
         // which time the camera director and the HUD are registered too.

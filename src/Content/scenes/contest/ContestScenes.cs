@@ -111,7 +111,7 @@ public static class ContestScenes
             Skirt = Color.Rgb(255, 120, 176), Accent = Color.Rgb(150, 96, 220),
             StandColors = new[] { (Color.Rgb(120, 210, 200), Color.Rgb(255, 244, 250), Color.Rgb(255, 120, 176)), (Color.Rgb(150, 96, 220), Color.Rgb(255, 244, 250), Color.Rgb(255, 120, 176)), (Color.Rgb(255, 200, 60), Color.Rgb(255, 244, 250), Color.Rgb(150, 96, 220)) },
             Backgrounds = new[] { Color.Rgb(255, 228, 240), Color.Rgb(240, 220, 255), Color.Rgb(255, 226, 180) },
-            Difficulties = new[] { 1.45f, 1.2f, 1.0f },
+            Difficulties = new[] { 1.1f, 0.85f, 0.65f },
             Decor = ContestDecor.Sprinkles,
             Intro = () => new[]
             {
@@ -130,7 +130,7 @@ public static class ContestScenes
             Skirt = Color.Rgb(70, 90, 170), Accent = Color.Rgb(232, 78, 70),
             StandColors = new[] { (Color.Rgb(70, 90, 170), Color.Rgb(240, 226, 204), Color.Rgb(232, 78, 70)), (Color.Rgb(232, 78, 70), Color.Rgb(240, 226, 204), Color.Rgb(70, 90, 170)), (Color.Rgb(255, 200, 60), Color.Rgb(240, 226, 204), Color.Rgb(232, 78, 70)) },
             Backgrounds = new[] { Color.Rgb(236, 232, 255), Color.Rgb(226, 236, 255), Color.Rgb(255, 224, 186) },
-            Difficulties = new[] { 1.3f, 1.05f, 0.9f },
+            Difficulties = new[] { 0.7f, 0.5f, 0.35f },
             StandsAsTemplates = true,
             Decor = ContestDecor.Lanterns,
             Intro = () => new[]
@@ -150,7 +150,7 @@ public static class ContestScenes
             Skirt = Color.Rgb(255, 164, 40), Accent = Color.Rgb(76, 166, 255),
             StandColors = new[] { (Color.Rgb(255, 164, 40), Color.Rgb(255, 248, 230), Color.Rgb(76, 166, 255)), (Color.Rgb(78, 196, 120), Color.Rgb(255, 248, 230), Color.Rgb(76, 166, 255)), (Color.Rgb(255, 200, 60), Color.Rgb(255, 248, 230), Color.Rgb(240, 84, 92)) },
             Backgrounds = new[] { Color.Rgb(255, 246, 210), Color.Rgb(220, 240, 255), Color.Rgb(255, 220, 160) },
-            Difficulties = new[] { 1.2f, 0.95f, 0.8f },
+            Difficulties = new[] { 0.45f, 0.3f, 0.15f },
             Decor = ContestDecor.Balloons,
             Intro = () => new[]
             {
