@@ -112,10 +112,16 @@ public static class SaveFile
         }
     }
 
-    /// <summary>Deletes the file and its backup (a reset); kept damaged copies stay. False, logged, when a file could not be deleted.</summary>
+    /// <summary>Deletes the file and its backup (a reset); kept damaged copies stay, and so does a file this run could not read. False, logged, when a file could not be deleted.</summary>
     public static bool Delete(string path)
     {
         var state = Store.For(path);
+        if (state.Blocked)
+        {
+            // What could not be read this run may be worth more than a reset: it stays.
+            Log.Error($"Save file {path} is not deleted: it could not be read this run, so it is left as it is");
+            return false;
+        }
         state.Damaged = false;
         bool ok = true;
         foreach (string p in new[] { path, BackupPath(path) })

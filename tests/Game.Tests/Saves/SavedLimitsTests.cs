@@ -61,6 +61,8 @@ public class SavedLimitsTests : GameTestBase
             equippedItems = { "skin_tiger", "acc_none" },
         };
         File.WriteAllBytes(ShopModule.SavePath, NrbfRecordWriter.Write(shop.ToRecord()));
+        // A folder of this build: the shop file is not one of an earlier build to convert.
+        Engine.Preferences.SetInt("PrefsVersion", 1);
         using var runner = new GameRunner(Host);
 
         var session = runner.Play(1, null, null, seed: 3);
