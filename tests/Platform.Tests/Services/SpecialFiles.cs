@@ -49,6 +49,7 @@ internal static class SpecialFiles
         finally
         {
             done.Set();
+            unblocker.Join();
         }
         return clock.Elapsed;
     }
