@@ -40,6 +40,9 @@ internal sealed class CommandLine
     public string BenchKind { get; private set; } = "contest";
     /// <summary>With --autoplay and --screenshot: the moment the windowed run stops for its picture.</summary>
     public Content.AutoplayShot Shot { get; private set; }
+    /// <summary>--quality: true when given; <see cref="Quality"/> null then means "auto".</summary>
+    public bool QualityGiven { get; private set; }
+    public Platform.Rendering.GraphicsQuality? Quality { get; private set; }
     public string? Error { get; private set; }
 
     /// <summary>The mode the flags choose.</summary>
@@ -84,6 +87,14 @@ internal sealed class CommandLine
                 if (v is not null) c.BenchKind = v;
                 return c.BenchKind is "contest" or "showcase" ? null : $"--bench takes contest or showcase, got \"{c.BenchKind}\"";
             }),
+        new("--quality", FlagValue.Required, RunModes.AnyWindow | RunModes.Bench,
+            "a headless run draws nothing", static (c, v) =>
+            {
+                if (!Platform.Rendering.GraphicsQualitySetting.TryParse(v!, out var quality)) return $"--quality takes low, high or auto, got \"{v}\"";
+                c.Quality = quality;
+                c.QualityGiven = true;
+                return null;
+            }),
         new("--help", FlagValue.None, RunModes.All, "", static (c, _) => { c.Help = true; return null; }),
     };
 
@@ -101,6 +112,7 @@ internal sealed class CommandLine
           --contests N        with --autoplay: stop after N contests (N at least 1)
           --levels N          with --autoplay: stop after N levels (N at least 1)
           --shot MOMENT       with --autoplay --screenshot in a window: intro, round, vomit, won or result
+          --quality Q         graphics quality low, high or auto (detected), kept for later runs (in a window or --bench)
           --bench [showcase]  run the benchmark (a five-eater contest round, or the showcase) and print one JSON line
           --help              show this text
         """;

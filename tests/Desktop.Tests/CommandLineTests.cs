@@ -31,6 +31,8 @@ public class CommandLineTests
     [InlineData("--levels|1", "--levels does nothing in a window without --autoplay: only the autoplay counts levels")]
     [InlineData("--bench|--frames|10", "--frames does nothing with --bench: the benchmark runs a fixed number of frames")]
     [InlineData("--bench|--headless", "--headless does nothing with --bench: the benchmark decides for itself whether it can draw")]
+    [InlineData("--headless|--quality|low", "--quality does nothing with --headless without --autoplay: a headless run draws nothing")]
+    [InlineData("--quality|medium", "--quality takes low, high or auto, got \"medium\"")]
     [InlineData("--autoplay|--shot|won", "--shot needs --screenshot FILE: it says when to take the picture")]
     public void A_bad_command_line_is_one_clear_line(string args, string error)
     {
@@ -48,6 +50,8 @@ public class CommandLineTests
     [InlineData("--headless|--autoplay|--contests|1|--levels|2|--frames|100|--data-dir|d", "HeadlessAutoplay")]
     [InlineData("--bench|showcase|--seed|4|--data-dir|d", "Bench")]
     [InlineData("--bench", "Bench")]
+    [InlineData("--bench|--quality|low", "Bench")]
+    [InlineData("--quality|auto|--frames|60", "Window")]
     public void Flags_that_work_in_their_mode_are_taken(string args, string mode)
     {
         var cl = CommandLine.Parse(args.Length == 0 ? Array.Empty<string>() : args.Split('|'));
