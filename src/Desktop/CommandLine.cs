@@ -33,6 +33,8 @@ internal sealed class CommandLine
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>Shop item ids to own and wear from the start, comma-separated.</summary>
+    public string? Wear { get; private set; }
     public int? Contests { get; private set; }
     public int? Levels { get; private set; }
     public bool Bench { get; private set; }
@@ -62,6 +64,8 @@ internal sealed class CommandLine
     {
         new("--headless", FlagValue.None, RunModes.Headless | RunModes.HeadlessAutoplay,
             "the benchmark decides for itself whether it can draw", static (c, _) => { c.Headless = true; return null; }),
+        new("--wear", FlagValue.Required, RunModes.AnyPlay,
+            "the benchmark plays in data folders of its own", static (c, v) => string.IsNullOrWhiteSpace(v) ? "--wear needs item ids, got an empty list" : Set(() => c.Wear = v)),
         new("--autoplay", FlagValue.None, RunModes.AnyAutoplay,
             "the benchmark plays its own round", static (c, _) => { c.Autoplay = true; return null; }),
         new("--frames", FlagValue.Required, RunModes.AnyPlay,
@@ -108,6 +112,7 @@ internal sealed class CommandLine
           --data-dir DIR      keep saves, preferences and logs in DIR
           --screenshot FILE   in a window: write a PNG of the last frame, then exit
           --scene NAME        start in the named scene instead of the boot scene (not with --headless --autoplay)
+          --wear IDS          own and wear these shop items (comma-separated ids, e.g. skin_tiger,acc_crown), saved first
           --autoplay          a bot plays the game
           --contests N        with --autoplay: stop after N contests (N at least 1)
           --levels N          with --autoplay: stop after N levels (N at least 1)

@@ -32,6 +32,7 @@ public class CommandLineTests
     [InlineData("--bench|--frames|10", "--frames does nothing with --bench: the benchmark runs a fixed number of frames")]
     [InlineData("--bench|--headless", "--headless does nothing with --bench: the benchmark decides for itself whether it can draw")]
     [InlineData("--headless|--quality|low", "--quality does nothing with --headless without --autoplay: a headless run draws nothing")]
+    [InlineData("--bench|--wear|skin_tiger", "--wear does nothing with --bench: the benchmark plays in data folders of its own")]
     [InlineData("--quality|medium", "--quality takes low, high or auto, got \"medium\"")]
     [InlineData("--autoplay|--shot|won", "--shot needs --screenshot FILE: it says when to take the picture")]
     public void A_bad_command_line_is_one_clear_line(string args, string error)
