@@ -141,6 +141,12 @@ public partial class GameManager
         // ---- what this scene plays ----
         CustomizationItem? playerLook = shop != null ? shop.GetActiveCustomization(SKIN_CATEGORY) : null;
         var opponentLooks = shop != null ? shop.GetAllCustomizations(SKIN_CATEGORY) : new List<CustomizationItem>();
+        // A contest always seats the player: with no skin worn it takes the first skin there is.
+        if (playerLook == null && opponentLooks.Count > 0)
+        {
+            playerLook = opponentLooks[0];
+            Log.Warning($"GameManager: the player wears no skin; seating it as \"{playerLook.ID}\"");
+        }
         if (playerLook != null) opponentLooks.Remove(playerLook);
         // With no other skin at all the opponents wear the player's, rather than nobody sitting down.
         if (opponentLooks.Count == 0 && playerLook != null) opponentLooks.Add(playerLook);
@@ -195,6 +201,7 @@ public partial class GameManager
 
         // ---- the player's handlers, HUD and sound ----
         WirePlayer();
+        WearPlayerAccessory();
         if (IsTutorialLevel)
         {
             if (ui != null) ui.SetLeftSideButtonsVisible(false);
@@ -369,6 +376,15 @@ public partial class GameManager
             Destroy(go);
         }
         return eater;
+    }
+
+    // Only the player's eater wears the shop's accessory; it follows the outfit while the scene lasts.
+    private void WearPlayerAccessory()
+    {
+        var player = m_player;
+        if (player == null) return;
+        var slot = player.GetComponentInChildren<AccessorySlot>(true);
+        if (slot != null) slot.FollowShop();
     }
 
     private void WirePlayer()
