@@ -88,6 +88,9 @@ public partial class BonusLevelFallingFoods : SingletonBehaviour<BonusLevelFalli
     /// <summary>Foods knocked away so far.</summary>
     public int KnockedCount { get; private set; }
 
+    /// <summary>Foods spawned so far.</summary>
+    public int SpawnedCount { get; private set; }
+
     /// <summary>Foods instantiated so far; the rest of the spawns reused pooled ones.</summary>
     public int InstantiatedCount { get; private set; }
 
@@ -325,10 +328,11 @@ public partial class BonusLevelFallingFoods : SingletonBehaviour<BonusLevelFalli
         motions.Add(FoodMotion.Fall(food, Time.GameTime, foodYPosition, foodTravelTime, spin));
         fallingFoods.Add(food);
         fallingFoodLanes.Add(lane);
+        SpawnedCount++;
     }
 
     /// <summary>The most recently pooled food of the asked kind, out of the pool and at full size; null when there is none.</summary>
-    private Food? TakePooled(bool bonus)
+    internal Food? TakePooled(bool bonus)
     {
         for (int i = pooledFoods.Count - 1; i >= 0; i--)
         {
