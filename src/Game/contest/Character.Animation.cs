@@ -145,15 +145,33 @@ public partial class Character
         audioSource.PlayOneShot(clip);
     }
 
-    private IEnumerator BurpSequence()
+    /// <summary>
+    /// A burp 0.25 s after the food that brought it on, the mouth open and the cheeks full for 0.25 s.
+    /// Kept as a timer stepped each frame rather than a step sequence: burps come with every few foods,
+    /// and a sequence started for each would feed the collector.
+    /// </summary>
+    private void StartBurp()
     {
-        yield return BetterWaitForSeconds.Wait(0.25f);
-        PlayAudioClip(RandomClip(burpClips), 0.8f, 1f);
-        OverrideBlendShape(OPEN_SHAPE, true);
-        OverrideBlendShape(FULL_SHAPE, true);
-        yield return BetterWaitForSeconds.Wait(0.25f);
+        if (burpStage != 0) return;
+        burpStage = 1;
+        burpAt = Time.GameTime + 0.25f;
+    }
+
+    private void StepBurp(float now)
+    {
+        if (burpStage == 0 || now < burpAt) return;
+        if (burpStage == 1)
+        {
+            PlayAudioClip(RandomClip(burpClips), 0.8f, 1f);
+            OverrideBlendShape(OPEN_SHAPE, true);
+            OverrideBlendShape(FULL_SHAPE, true);
+            burpStage = 2;
+            burpAt = now + 0.25f;
+            return;
+        }
         OverrideBlendShape(OPEN_SHAPE, false);
         OverrideBlendShape(FULL_SHAPE, false);
+        burpStage = 0;
     }
 
     private static AudioClip? RandomClip(AudioClip[] clips) => clips.Length > 0 ? clips[GameRandom.Range(0, clips.Length)] : null;

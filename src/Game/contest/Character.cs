@@ -96,6 +96,9 @@ public partial class Character : Behaviour
     public int eatingClipIndex;
     public int m_drinksLeft;
     public float m_fatigue;
+    /// <summary>The burp under way: 0 none, 1 waiting to burp, 2 burping; the next step is due at <see cref="burpAt"/>.</summary>
+    public int burpStage;
+    public float burpAt;
 
     public readonly int p_Bite = Animator.StringToHash("Bite");
     public readonly int p_BiteLeft = Animator.StringToHash("BiteLeft");
@@ -284,6 +287,7 @@ public partial class Character : Behaviour
             if (now > nextBiteTime) fatigueDecreaseSpeedMultiplier += 2.5f * dt;
         }
         StepLayerWeights(now);
+        StepBurp(now);
     }
 
     protected override void LateUpdate()

@@ -221,22 +221,65 @@ public sealed class BonusLevelFallingFoodsTests : GameManagerFixture
     }
 
     [Fact]
-    public void Over_a_round_foods_cycle_through_the_pool_and_none_is_lost()
+    public void Foods_are_made_during_the_countdown_then_cycle_through_the_pool_and_none_is_lost()
     {
-        var d = BootFalling();
+        BootFalling();
+        int made = Bonus.InstantiatedCount;
+        Assert.True(made >= 10, $"{made} foods made ready");
+        var used = new HashSet<Food>();
         int frames = 0;
         while (frames++ < 60 * 15)
         {
             // A swipe now and then, so foods are knocked away as well as eaten.
             if (frames % 45 == 0) Host.Drag(Centre, Centre + new Vector2((frames % 90 == 0 ? 1.5f : -1.5f) * Bonus.swipeAmount, 0f), 3);
             Host.Step();
+            foreach (var f in Bonus.fallingFoods) used.Add(f);
         }
         Host.RunSeconds(4);
 
         Assert.True(Bonus.EatenCount > 0 && Bonus.KnockedCount > 0, $"{Bonus.EatenCount} eaten, {Bonus.KnockedCount} knocked");
-        Assert.True(Bonus.InstantiatedCount < Bonus.SpawnedCount / 2, $"{Bonus.InstantiatedCount} made for {Bonus.SpawnedCount} spawns");
+        Assert.Equal(made, Bonus.InstantiatedCount);
+        Assert.True(used.Count < Bonus.SpawnedCount, $"{used.Count} foods for {Bonus.SpawnedCount} spawns");
         var all = Bonus.pooledFoods.Concat(Bonus.fallingFoods).ToList();
-        Assert.Equal(Bonus.InstantiatedCount, all.Distinct().Count());
-        Assert.Equal(Bonus.InstantiatedCount, all.Count);
+        Assert.Equal(made, all.Distinct().Count());
+        Assert.Equal(made, all.Count);
+        Assert.All(Bonus.pooledFoods, f => Assert.False(f.GameObject.ActiveSelf));
+    }
+}
+
+public sealed class BonusLevelFallingFoodsAllocationTests : GameManagerFixture
+{
+    [Fact]
+    public void Once_the_pool_is_warm_a_frame_of_the_round_allocates_nothing()
+    {
+        // The shipped room of the third level, with its own bonus controller and foods.
+        var d = Boot(data =>
+        {
+            Roster(7)(data);
+            data.completedLevelCount = 2;
+        }, scene: "Contest3");
+        Assert.True(UI.RaiseStartLevel());
+        Host.RunUntil(() => d.IsPlaying, 600);
+        var bonus = BonusLevelFallingFoods.Instance!;
+        var centre = new System.Numerics.Vector2(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.5f);
+        var right = centre + new System.Numerics.Vector2(1.5f * bonus.swipeAmount, 0f);
+        var left = centre - new System.Numerics.Vector2(1.5f * bonus.swipeAmount, 0f);
+        // Swipes back and forth as a player would, from the start, so every path is warm by 3 s.
+        void Frame(int i)
+        {
+            if (i % 40 == 0) Host.Drag(centre, (i / 40) % 2 == 0 ? right : left, 4);
+            Host.Step();
+        }
+        int frame = 0;
+        for (; frame < 180; frame++) Frame(frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int eatenBefore = bonus.EatenCount;
+        for (; frame < 60 * 14; frame++) Frame(frame);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(d.IsPlaying);
+        Assert.True(bonus.EatenCount > eatenBefore, "nothing was eaten while measuring");
+        Assert.True(bytes == 0, $"{bytes} bytes over {60 * 11} frames, {bonus.EatenCount - eatenBefore} foods eaten");
     }
 }
