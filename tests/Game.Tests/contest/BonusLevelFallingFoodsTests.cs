@@ -111,6 +111,37 @@ public sealed class BonusLevelFallingFoodsTests : GameManagerFixture
     }
 
     [Fact]
+    public void Held_arrow_keys_swipe_through_the_pointer_path_with_the_same_repeat()
+    {
+        BootFalling();
+        PutInLane(2);
+        var keys = new Content.KeySwipe(Engine.Input);
+        var changes = new List<(int Frame, int Lane)>();
+        int frame = 0;
+        int lane = Bonus.playerLane;
+        void Hold(int frames, bool left, bool right)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                keys.Step(left, right, i == 0 && left, i == 0 && right, true, Centre, Engine.Screen.Width);
+                Host.Step();
+                frame++;
+                if (Bonus.playerLane != lane) changes.Add((frame, lane = Bonus.playerLane));
+            }
+        }
+
+        Hold(40, left: false, right: true);
+        Hold(10, left: false, right: false);
+        Hold(25, left: true, right: false);
+        Hold(30, left: false, right: false);
+
+        // Right held: a lane at once after the press and one 0.31 s later, then the end of the row;
+        // let go and pressed again on the left: at once again, and again 0.31 s later.
+        Assert.Equal(new[] { (2, 1), (21, 0), (52, 1), (71, 2) }, changes);
+        Assert.False(keys.Active);
+    }
+
+    [Fact]
     public void Every_food_of_the_eater_s_lane_is_caught_whole_at_the_mouth_paid_by_its_kind_and_no_other_is()
     {
         var d = BootFalling();
