@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The windowed host: a resizable window with MSAA, the engine drawn into a portrait frame that is
+/// The windowed host: a resizable window, the engine drawn into a portrait frame that is
 /// letterboxed into it, mouse and keys as input, the mixer on the sound card. Runs paced by the
 /// display at up to 60 frames a second; a --frames or --screenshot run steps the virtual clock
 /// (1/60 s a frame) instead, so its frames match a headless run of the same seed.
@@ -55,7 +55,7 @@ internal static class DesktopHost
 
         int frames = 0;
         int exit = 0;
-        using (var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight))
+        using (var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight, RendererQuality.Choose(engine, cl.QualityGiven, cl.Quality)))
         using (var audio = AudioOutput.Open(engine))
         {
             if (!renderer.Frame.Valid) Log.Error("renderer: the frame target could not be created");
@@ -100,7 +100,9 @@ internal static class DesktopHost
     internal static bool OpenWindow(bool vsync)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisample hint: the frame is multisampled (or not) in its own target and arrives
+        // resolved, and a multisampled window only makes presenting it slower.
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(FrameWidth * 3 / 4, FrameHeight * 3 / 4, "Eating Contest");

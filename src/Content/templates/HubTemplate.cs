@@ -6,9 +6,10 @@ namespace Content;
 /// <summary>The module hub: a root carrying the Plenvo component, with one child object per module.</summary>
 internal static class HubTemplate
 {
-    public static void Register(Engine engine) => engine.Resources.Register(Plenvo.TEMPLATE_PATH, Build);
+    public static void Register(Engine engine) => engine.Resources.Register(Plenvo.TEMPLATE_PATH, () => Build(withAudio: true));
 
-    private static GameObject Build()
+    /// <summary>The hub with its modules; without audio the hub makes an empty audio module of its own at start-up.</summary>
+    internal static GameObject Build(bool withAudio)
     {
         var root = new GameObject("Plenvo");
         var hub = root.AddComponent<Plenvo>();
@@ -17,8 +18,11 @@ internal static class HubTemplate
         hub.adsModule = AddModule<AdsModule>(root, "Ads");
         hub.analyticsModule = AddModule<AnalyticsModule>(root, "Analytics");
         hub.animationModule = AddModule<AnimationModule>(root, "Animation");
-        hub.audioModule = AddModule<AudioModule>(root, "Audio");
-        UiSounds.Configure(hub.audioModule);
+        if (withAudio)
+        {
+            hub.audioModule = AddModule<AudioModule>(root, "Audio");
+            UiSounds.Configure(hub.audioModule);
+        }
         hub.galleryModule = AddModule<GalleryModule>(root, "Gallery");
         hub.shopModule = AddModule<ShopModule>(root, "Shop");
         UIModuleLayout.Build(hub.uiModule, hub.shopModule, hub.galleryModule);

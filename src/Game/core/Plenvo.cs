@@ -49,12 +49,92 @@ public sealed class Plenvo : SingletonBehaviour<Plenvo>
         DontDestroyOnLoad(hub);
     }
 
+    /// <summary>What an earlier build's shop balance becomes on the first run of a build that keeps a preference version.</summary>
+    public const long LEGACY_SHOP_CREDIT = 50000;
+
     protected override void OnSingletonAwake()
     {
         // A second hub is removed at the end of the frame; letting it publish would point every module
         // property at modules that are about to be orphaned.
         if (!IsRegisteredInstance) return;
+        CreateMissingModules();
         PublishModules();
+        var engine = Engine.Current;
+        engine.Application.SleepTimeout = ApplicationService.NeverSleep;
+        engine.Haptics.Initialize();
+        _ = engine.Haptics.Enabled;
+        MigratePreferences();
+        DetachModules();
+        // Started here rather than by the boot scene: the boot waits on the SDK and moves on the moment it is ready.
+        if (analyticsModule != null) analyticsModule.Initialize();
+    }
+
+    /// <summary>The analytics, animation and audio modules may be left out of the template; each is then made empty beside the UI module.</summary>
+    private void CreateMissingModules()
+    {
+        if (analyticsModule == null) analyticsModule = CreateModule<AnalyticsModule>("Analytics");
+        if (animationModule == null) animationModule = CreateModule<AnimationModule>("Animation");
+        if (audioModule == null) audioModule = CreateModule<AudioModule>("Audio");
+    }
+
+    private T CreateModule<T>(string name) where T : Component, new()
+    {
+        var go = new GameObject(name);
+        Transform? parent;
+        if (uiModule != null)
+        {
+            parent = uiModule.Transform.Parent;
+        }
+        else
+        {
+            Log.Error($"Plenvo: the hub's template has no UI module; \"{name}\" is placed under the hub");
+            parent = Transform;
+        }
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        return go.AddComponent<T>();
+    }
+
+    /// <summary>
+    /// A preference version keeps the preferences of one build from confusing the next. A build that
+    /// finds no version at all is the first with one: a shop file with coins in it comes from an older
+    /// build, whose balance is replaced by a fixed credit on fresh settings. Any other stored version
+    /// wipes the preferences (never the save files).
+    /// </summary>
+    private void MigratePreferences()
+    {
+        if (!PlayerPrefs.HasKey(VERSION_PREFS))
+        {
+            PlayerPrefs.SetInt(VERSION_PREFS, PREFS_VERSION);
+            PlayerPrefs.Save();
+            var shop = shopModule;
+            if (shop == null) return;
+            shop.LoadSettings();
+            if (shop.Coins != 0)
+            {
+                Log.Info($"Plenvo: a shop file from an earlier build held {shop.Coins} coins; fresh settings with {LEGACY_SHOP_CREDIT}");
+                shop.ResetSettings();
+                shop.IncrementCoins(LEGACY_SHOP_CREDIT, true);
+            }
+            return;
+        }
+        int stored = PlayerPrefs.GetInt(VERSION_PREFS, PREFS_VERSION);
+        if (stored == PREFS_VERSION) return;
+        Log.Info($"Plenvo: preferences of version {stored} are cleared for version {PREFS_VERSION}");
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.SetInt(VERSION_PREFS, PREFS_VERSION);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Every module becomes a root of its own that survives scene loads; the last child goes first.</summary>
+    private void DetachModules()
+    {
+        var hubTransform = Transform;
+        for (int i = hubTransform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = hubTransform.GetChild(i);
+            child.SetParent(null, false);
+            DontDestroyOnLoad(child.GameObject);
+        }
     }
 
     private void PublishModules()
@@ -70,6 +150,8 @@ public sealed class Plenvo : SingletonBehaviour<Plenvo>
 
     public override void OnLevelClosed()
     {
+        // Idle flying coins sit under the closing scene's objects; taken out now, the pool keeps them.
+        Coin3D.Pool.KeepAcrossScenes();
         // Jobs of the closing scene must not outlive it; those whose target survives jump to their end.
         var animation = Animation;
         if (animation != null) animation.Clear(false);

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Platform;
 
 /// <summary>
@@ -103,16 +105,33 @@ public sealed class World
     private static void CallActivated(GameObject go)
     {
         if (!go.activeInHierarchy) return;
-        var comps = go.components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.destroyed) continue;
-            c.OnOwnerActivated();
-            if (!go.activeInHierarchy) return;
-        }
+        // The children as they are before the callbacks: an Awake may detach them (the module hub makes
+        // its modules roots of their own), and a child that leaves its parent while the tree wakes must
+        // still wake with it.
         var children = go.Transform.children;
-        for (int i = 0; i < children.Count; i++) CallActivated(children[i].GameObject);
+        int n = children.Count;
+        var snapshot = n == 0 ? Array.Empty<Transform>() : ArrayPool<Transform>.Shared.Rent(n);
+        children.CopyTo(snapshot, 0);
+        try
+        {
+            var comps = go.components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.destroyed) continue;
+                c.OnOwnerActivated();
+                if (!go.activeInHierarchy) return;
+            }
+            for (int i = 0; i < n; i++) CallActivated(snapshot[i].GameObject);
+        }
+        finally
+        {
+            if (n > 0)
+            {
+                Array.Clear(snapshot, 0, n);
+                ArrayPool<Transform>.Shared.Return(snapshot);
+            }
+        }
     }
 
     internal void RunStarts()

@@ -5,7 +5,12 @@ namespace Game.Tests.Core;
 
 public sealed class AnimationJobTests : GameTestBase
 {
-    public AnimationJobTests() => BootGame();
+    public AnimationJobTests()
+    {
+        // An SDK that never reports ready keeps the boot scene, and the jobs, for the whole 2.4 s wait.
+        Engine.Social.InitDelaySeconds = -1f;
+        BootGame();
+    }
 
     private static AnimationSystem<ProgressJob> System => AnimationSystem<ProgressJob>.instance!;
 

@@ -16,8 +16,6 @@ public sealed class BootTests : GameTestBase
     private void BootWithSdk(float sdkDelay)
     {
         Engine.Social.InitDelaySeconds = sdkDelay;
-        // Analytics starts the SDK on a real run; here it is started before the first scene.
-        Engine.Social.Init();
         Install();
         Host.Boot(hooks);
     }
@@ -54,6 +52,31 @@ public sealed class BootTests : GameTestBase
         float waited = SecondsUntilTheFadeStarts();
 
         Assert.InRange(waited, expectedSeconds - 0.001f, expectedSeconds + 1f / 60f);
+    }
+
+    // The hub starts the SDK itself. The boot moves on at its first check that sees it ready (checks at
+    // 0, 0.3 and 0.6 s: for a 0.5 s SDK six frames late), and the tutorial's menu is up 19 frames later,
+    // after the 0.25 s fade, the load and the set-up.
+    [Theory]
+    [InlineData(0f, 0, 19)]
+    [InlineData(0.5f, 30, 25)]
+    public void AFreshBootShowsTheTutorialsMainMenuOnTheFramesRightAfterTheSdkIsReady(float sdkDelay, int readyFrame, int menuFramesAfterReady)
+    {
+        BootWithSdk(sdkDelay);
+        int ready = Engine.Social.IsInitialized ? 0 : -1;
+
+        int frames = 0;
+        while (frames < 300 && !(Engine.Scenes.ActiveScene.Name == LoadingScreen.TUTORIAL_SCENE && Plenvo.UI!.IsVisible(UIElementType.MainMenu)))
+        {
+            Host.Step();
+            frames++;
+            if (ready < 0 && Engine.Social.IsInitialized) ready = frames;
+        }
+
+        Assert.Equal(readyFrame, ready);
+        Assert.Equal(menuFramesAfterReady, frames - ready);
+        Assert.Equal(1, Engine.Preferences.GetInt(Plenvo.VERSION_PREFS, -1));
+        Assert.Contains("\"PrefsVersion\"", File.ReadAllText(Engine.DataFolder.Combine("prefs.json")), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -131,7 +154,6 @@ public sealed class BootTests : GameTestBase
     public void BoostrapLoadsBuildIndexOneDirectlyAfterTheSameWait(float sdkDelay, float expectedSeconds)
     {
         Engine.Social.InitDelaySeconds = sdkDelay;
-        Engine.Social.Init();
         Install();
         ClosingCounter? counter = null;
         int scene = Engine.Scenes.Register("BoostrapBoot", () =>

@@ -1,5 +1,8 @@
+using System.Numerics;
+using Content;
 using Platform;
 using PlenvoNamespace;
+using PlenvoNamespace.Demo;
 
 namespace Game.Tests.Core;
 
@@ -82,4 +85,126 @@ public sealed class PlenvoTests : GameTestBase
         Assert.Null(Plenvo.Instance);
         Assert.Equal(1, Engine.Logger.CountContaining("no hub template"));
     }
+
+    /// <summary>Registers the real content and boots it with the hub's template replaced, when given.</summary>
+    private void BootWith(Func<GameObject>? hubTemplate = null)
+    {
+        var hooks = GameContent.Install(Engine);
+        if (hubTemplate is not null) Engine.Resources.Register(Plenvo.TEMPLATE_PATH, hubTemplate);
+        Host.Boot(hooks);
+    }
+
+    private static void WriteShopFile(long coins)
+    {
+        var data = new ShopModule.SaveData { coins = coins };
+        data.unlockedItems.Add("skin_tiger");
+        Assert.True(ShopModule.SaveData.Save(data, ShopModule.SavePath));
+    }
+
+    // -1: no stored version; the shop file's coins, -1 for no file.
+    [Theory]
+    [InlineData(-1, -1L, 0L, false)] // a fresh install: the default balance and no credit
+    [InlineData(-1, 0L, 0L, false)] // a shop file with nothing in it is not an earlier build's
+    [InlineData(-1, 1234L, 50000L, true)] // an earlier build's file: fresh settings and the credit
+    [InlineData(0, 1234L, 1234L, false)] // another version: preferences wiped, save files untouched
+    [InlineData(1, 1234L, 1234L, false)] // the current version: nothing happens
+    public void ThePreferenceVersionIsMigratedOnce(int storedVersion, long shopFileCoins, long expectedCoins, bool shopReset)
+    {
+        if (storedVersion >= 0) Engine.Preferences.SetInt("PrefsVersion", storedVersion);
+        Engine.Preferences.SetInt("TutorialAnalytics", 3);
+        if (shopFileCoins >= 0) WriteShopFile(shopFileCoins);
+
+        BootWith();
+
+        Assert.Equal(expectedCoins, Plenvo.Shop!.Coins);
+        Assert.Equal(1, Engine.Preferences.GetInt("PrefsVersion", -1));
+        var saved = File.ReadAllText(Engine.DataFolder.Combine("prefs.json"));
+        Assert.Contains("\"PrefsVersion\"", saved, StringComparison.Ordinal);
+        // Only a different stored version wipes the other preferences.
+        Assert.Equal(storedVersion == 0 ? 0 : 3, Engine.Preferences.GetInt("TutorialAnalytics", 0));
+        if (shopFileCoins < 0) return;
+        var file = ShopModule.SaveData.Load(ShopModule.SavePath);
+        Assert.Equal(expectedCoins, file.coins);
+        Assert.Equal(!shopReset, file.unlockedItems.Contains("skin_tiger"));
+    }
+
+    [Fact]
+    public void AHubTemplateWithoutAudioGetsAnAudioModuleOfItsOwnAsARootThatSurvivesSceneLoads()
+    {
+        BootWith(() => HubTemplate.Build(withAudio: false));
+        Engine.Scenes.Register("Next", () => new GameObject("NextScene"));
+
+        var audio = GameObject.Find("Audio");
+        Assert.NotNull(audio);
+        Assert.Null(audio!.Transform.Parent);
+        Assert.Same(audio.GetComponent<AudioModule>(), Plenvo.Audio);
+        Assert.Same(Plenvo.Audio, Plenvo.Instance!.audioModule);
+
+        Engine.Scenes.LoadScene("Next");
+        Host.Step();
+
+        Assert.True(Plenvo.Audio!.IsAlive);
+        Assert.True(Plenvo.Audio.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void EveryModuleIsARootOfItsOwnAwakeAndTheHubKeepsNoChildren()
+    {
+        BootWith();
+
+        Assert.Equal(0, Plenvo.Instance!.Transform.ChildCount);
+        var modules = new Behaviour?[] { Plenvo.Ads, Plenvo.Analytics, Plenvo.Animation, Plenvo.Audio, Plenvo.Gallery, Plenvo.Shop, Plenvo.UI };
+        Assert.All(modules, m =>
+        {
+            Assert.Null(m!.Transform.Parent);
+            // Detached while the hub woke, each still got its own start-up calls.
+            Assert.True(m.IsActiveAndEnabled, m.GetType().Name);
+        });
+    }
+
+    [Fact]
+    public void StartUpKeepsTheScreenAwakePreparesHapticsAndStartsTheSocialSdk()
+    {
+        Engine.Social.InitDelaySeconds = 0.5f;
+
+        BootWith();
+
+        Assert.Equal(-1, Engine.Application.SleepTimeout);
+        Assert.True(Engine.Haptics.Initialized);
+        Assert.True(Engine.Social.InitRequested);
+        Assert.False(Engine.Social.IsInitialized);
+        Host.RunFrames(31);
+        Assert.True(Engine.Social.IsInitialized);
+        Assert.Equal(1, Engine.Social.ActivateAppCount);
+    }
+
+    [Fact]
+    public void WhenALevelClosesAPooledFlyingCoinLivesOnAndTheJobsAreGone()
+    {
+        BootWith();
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene.Name == LoadingScreen.TUTORIAL_SCENE && !Plenvo.UI!.IsFadingToScene, 300));
+        // A coin flies to the counter under the scene's camera and goes back to the pool on arrival.
+        var coin = Coin3D.Pool.Pop();
+        coin.Transform.SetParent(Plenvo.UI!.CameraTransform, false);
+        coin.Animate(Vector3.Zero, Vector3.One, null, 1f, 2f);
+        Assert.True(Host.RunUntil(() => !coin.GameObject.ActiveSelf, 60));
+        var target = new GameObject("JobTarget");
+        DontDestroyOnLoad(target);
+        var job = ProgressJob.Start(target, 100f);
+
+        PersistentData.Instance.completedTutorials = 1;
+        LoadingScreen.LoadActiveLevel();
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene.Name == "Contest1", 120));
+        Host.Step();
+
+        Assert.True(coin.IsAlive);
+        Assert.Equal(0, AnimationSystem<ProgressJob>.instance!.Count);
+        // The closing completed the surviving target's job.
+        Assert.Equal(1f, target.Transform.LocalPosition.X, 4);
+        Assert.Same(coin, Coin3D.Pool.Pop());
+        Assert.True(coin.GameObject.ActiveSelf);
+        _ = job;
+    }
+
+    private static void DontDestroyOnLoad(GameObject go) => EngineObject.DontDestroyOnLoad(go);
 }
