@@ -96,9 +96,8 @@ public partial class Character : Behaviour
     public int eatingClipIndex;
     public int m_drinksLeft;
     public float m_fatigue;
-    /// <summary>The burp under way: 0 none, 1 waiting to burp, 2 burping; the next step is due at <see cref="burpAt"/>.</summary>
-    public int burpStage;
-    public float burpAt;
+    /// <summary>Burps under way; more at once than foods can bring on in half a second is never needed.</summary>
+    public Burp[] burps = new Burp[4];
 
     public readonly int p_Bite = Animator.StringToHash("Bite");
     public readonly int p_BiteLeft = Animator.StringToHash("BiteLeft");
@@ -287,7 +286,7 @@ public partial class Character : Behaviour
             if (now > nextBiteTime) fatigueDecreaseSpeedMultiplier += 2.5f * dt;
         }
         StepLayerWeights(now);
-        StepBurp(now);
+        StepBurps(now);
     }
 
     protected override void LateUpdate()
