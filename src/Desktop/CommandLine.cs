@@ -35,7 +35,7 @@ internal sealed class CommandLine
           --autoplay          a bot plays the game
           --contests N        with --autoplay: stop after N contests
           --levels N          with --autoplay: stop after N levels
-          --shot MOMENT       with --autoplay --screenshot: intro, round, vomit, won or result
+          --shot MOMENT       with --autoplay --screenshot: intro, round, vomit, won, result, award or crowd
           --bench [showcase]  run the benchmark (a five-eater contest round, or the showcase) and print one JSON line
           --help              show this text
         """;
@@ -80,7 +80,7 @@ internal sealed class CommandLine
                     var shot = Next();
                     if (shot is null) break;
                     if (Enum.TryParse<Content.AutoplayShot>(shot, ignoreCase: true, out var moment) && moment != Content.AutoplayShot.None) c.Shot = moment;
-                    else c.Error = $"--shot takes intro, round, vomit, won or result, got \"{shot}\"";
+                    else c.Error = $"--shot takes intro, round, vomit, won, result, award or crowd, got \"{shot}\"";
                     break;
                 default: c.Error = $"unknown flag {a}"; break;
             }
