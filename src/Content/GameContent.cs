@@ -16,9 +16,11 @@ public static class GameContent
         // The shop's and the gallery's tiles and tabs, instantiated by the hub's menus.
         ShopTemplates.Register(engine);
         GalleryTemplates.Register(engine);
-        // The build list: 0 boot, 1 to 6 the contest scenes, then the tutorial and the award room.
+        // The build list: 0 boot, 1 to 6 the contest scenes, then the tutorial, the award room and the shop.
         engine.Scenes.Register(BootScene.NAME, BootScene.Build);
         ContestScenes.Register(engine);
+        // The shop's own scene comes right after the award room.
+        ShopSceneBuilder.Register(engine);
         // Last, after the game's own build list, so it shifts no build index the game relies on.
         ShowcaseScene.Register(engine);
         PlatesScene.Register(engine);

@@ -56,7 +56,7 @@ internal static class Bench
         }
         Raylib.SetTargetFPS(0);
         Result result;
-        using (var renderer = new DesktopRenderer(engine, DesktopHost.FrameWidth, DesktopHost.FrameHeight))
+        using (var renderer = new DesktopRenderer(engine, DesktopHost.FrameWidth, DesktopHost.FrameHeight, RendererQuality.Choose(engine, true, GraphicsQuality.High, keep: false)))
         using (var audio = AudioOutput.Open(engine))
         {
             samples = renderer.Samples;

@@ -13,6 +13,8 @@ internal sealed class CommandLine
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>Shop item ids to own and wear from the start, comma-separated.</summary>
+    public string? Wear { get; private set; }
     public int? Contests { get; private set; }
     public int? Levels { get; private set; }
     public bool Bench { get; private set; }
@@ -20,6 +22,9 @@ internal sealed class CommandLine
     public string BenchKind { get; private set; } = "contest";
     /// <summary>With --autoplay and --screenshot: the moment the windowed run stops for its picture.</summary>
     public Content.AutoplayShot Shot { get; private set; }
+    /// <summary>--quality: true when given; <see cref="Quality"/> null then means "auto".</summary>
+    public bool QualityGiven { get; private set; }
+    public Platform.Rendering.GraphicsQuality? Quality { get; private set; }
     public string? Error { get; private set; }
 
     public const string Usage = """
@@ -32,10 +37,12 @@ internal sealed class CommandLine
           --data-dir DIR      keep saves, preferences and logs in DIR
           --screenshot FILE   with --frames: write a PNG of the last frame, then exit
           --scene NAME        start in the named scene instead of the boot scene
+          --wear IDS          own and wear these shop items (comma-separated ids, e.g. skin_tiger,acc_crown), saved first
           --autoplay          a bot plays the game
           --contests N        with --autoplay: stop after N contests
           --levels N          with --autoplay: stop after N levels
           --shot MOMENT       with --autoplay --screenshot: intro, round, vomit, won, result, award or crowd
+          --quality Q         graphics quality low, high or auto (detected), kept for later runs
           --bench [showcase]  run the benchmark (a five-eater contest round, or the showcase) and print one JSON line
           --help              show this text
         """;
@@ -69,12 +76,19 @@ internal sealed class CommandLine
                 case "--screenshot": c.Screenshot = Next(); break;
                 case "--scene": c.Scene = Next(); break;
                 case "--autoplay": c.Autoplay = true; break;
+                case "--wear": c.Wear = Next(); break;
                 case "--contests": c.Contests = NextInt(); break;
                 case "--levels": c.Levels = NextInt(); break;
                 case "--bench":
                     c.Bench = true;
                     if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) c.BenchKind = args[++i];
                     if (c.BenchKind is not ("contest" or "showcase")) c.Error = $"--bench takes contest or showcase, got \"{c.BenchKind}\"";
+                    break;
+                case "--quality":
+                    var q = Next();
+                    if (q is null) break;
+                    if (Platform.Rendering.GraphicsQualitySetting.TryParse(q, out var quality)) { c.Quality = quality; c.QualityGiven = true; }
+                    else c.Error = $"--quality takes low, high or auto, got \"{q}\"";
                     break;
                 case "--shot":
                     var shot = Next();

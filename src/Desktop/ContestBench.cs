@@ -3,6 +3,7 @@ using System.Globalization;
 using Content;
 using Desktop.Rendering;
 using Platform;
+using Platform.Rendering;
 using PlenvoNamespace;
 using Raylib_cs;
 
@@ -12,7 +13,9 @@ namespace Desktop;
 /// The --bench mode: a 60-second round of five eaters, played by the autoplay from the boot scene on a
 /// fresh data folder, first headless and then in a window with drawing at 540 × 960 (when a display
 /// exists). Each frame of the round is timed; the headless half also counts the bytes the main thread
-/// allocates and the garbage collections. Prints one JSON line.
+/// allocates and the garbage collections, the drawn half the draws and triangles. The drawn half runs at
+/// the quality the renderer picks for itself (low on a software renderer) unless --quality says.
+/// Prints one JSON line.
 /// </summary>
 /// <remarks>
 /// A plate lasts a quick player well under a minute, so the round is slowed rather than changed: the
@@ -29,9 +32,9 @@ internal static class ContestBench
     /// <summary>Opponents' pace factor for the long round (the game's own factor grows like this after losses).</summary>
     private const float SlowOpponents = 12f;
 
-    private readonly record struct Round(int Frames, double[] FrameMs, double BytesPerFrame, int Collections);
+    private readonly record struct Round(int Frames, double[] FrameMs, double BytesPerFrame, int Collections, double DrawsPerFrame = 0, double TrianglesPerFrame = 0, string? Quality = null);
 
-    public static int Run(EngineOptions options)
+    public static int Run(EngineOptions options, bool qualityGiven = false, GraphicsQuality? quality = null)
     {
         options.EchoLogToStderr = false;
         options.WriteLogFile = false;
@@ -42,7 +45,7 @@ internal static class ContestBench
         Round? drawn = null;
         if (DisplayCheck.HasDisplay(out var why))
         {
-            drawn = RunDrawn(options);
+            drawn = RunDrawn(options, qualityGiven, quality);
             DeleteFolder(options.DataDirectory);
         }
         else Console.Error.WriteLine(why + " The drawn half of the benchmark is skipped.");
@@ -61,7 +64,7 @@ internal static class ContestBench
             PrepareProgress();
             runner.Boot();
             using var session = runner.NewSession(1, contests: null);
-            return Measure(session, () => runner.Host.Step());
+            return Measure(session, () => runner.Host.Step(), null);
         }
         finally
         {
@@ -69,7 +72,7 @@ internal static class ContestBench
         }
     }
 
-    private static Round? RunDrawn(EngineOptions options)
+    private static Round? RunDrawn(EngineOptions options, bool qualityGiven, GraphicsQuality? quality)
     {
         GameRunner.ResetGameState();
         options.DataDirectory = FreshFolder();
@@ -83,7 +86,7 @@ internal static class ContestBench
         }
         Raylib.SetTargetFPS(0);
         Round round;
-        using (var renderer = new DesktopRenderer(engine, Width, Height))
+        using (var renderer = new DesktopRenderer(engine, Width, Height, RendererQuality.Choose(engine, qualityGiven, quality, keep: false)))
         using (var audio = AudioOutput.Open(engine))
         {
             PrepareProgress();
@@ -97,7 +100,8 @@ internal static class ContestBench
                 Raylib.BeginDrawing();
                 renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.EndDrawing();
-            });
+            }, renderer.Scene);
+            round = round with { Quality = renderer.Quality == GraphicsQuality.Low ? "low" : "high" };
         }
         Raylib.CloseWindow();
         return round;
@@ -131,7 +135,7 @@ internal static class ContestBench
     }
 
     /// <summary>Plays up to the round's start, then times each frame of the round (the bot's own decisions left out).</summary>
-    private static Round Measure(AutoplaySession session, Action frame)
+    private static Round Measure(AutoplaySession session, Action frame, SceneRenderer? scene)
     {
         session.Bot.TapIntervalFrames = (150, 171);
         GameManager.difficultyInverseModifier = SlowOpponents;
@@ -157,17 +161,24 @@ internal static class ContestBench
         int collections = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         int frames = 0;
+        long draws = 0, triangles = 0;
         while (frames < RoundFrames && contest.state == GameManager.State.Playing)
         {
             session.BeforeFrame();
             long start = Stopwatch.GetTimestamp();
             frame();
             ms[frames++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (scene is not null)
+            {
+                draws += scene.DrawCalls;
+                triangles += scene.Triangles;
+            }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         collections = GC.CollectionCount(0) - collections;
         if (frames < RoundFrames) Console.Error.WriteLine($"bench: the round ended after {frames} frames");
-        return new Round(frames, ms[..frames], frames > 0 ? allocated / (double)frames : 0, collections);
+        double perFrame(long n) => frames > 0 ? n / (double)frames : 0;
+        return new Round(frames, ms[..frames], perFrame(allocated), collections, perFrame(draws), perFrame(triangles));
     }
 
     private static string Json(Round headless, Round? drawn)
@@ -175,8 +186,8 @@ internal static class ContestBench
         var c = CultureInfo.InvariantCulture;
         string Ms(double v) => v.ToString("0.000", c);
         string draw = drawn is { Frames: > 0 } d
-            ? $"\"drawMeanMs\":{Ms(Mean(d.FrameMs))},\"drawP99Ms\":{Ms(P99(d.FrameMs))}"
-            : "\"drawMeanMs\":null,\"drawP99Ms\":null";
+            ? $"\"drawMeanMs\":{Ms(Mean(d.FrameMs))},\"drawP99Ms\":{Ms(P99(d.FrameMs))},\"drawsPerFrame\":{d.DrawsPerFrame.ToString("0.#", c)},\"trianglesPerFrame\":{d.TrianglesPerFrame.ToString("0", c)},\"quality\":\"{d.Quality}\""
+            : "\"drawMeanMs\":null,\"drawP99Ms\":null,\"drawsPerFrame\":null,\"trianglesPerFrame\":null,\"quality\":null";
         int gc = headless.Collections + (drawn?.Collections ?? 0);
         return "{\"event\":\"bench\",\"frames\":" + headless.Frames.ToString(c)
             + ",\"updateMeanMs\":" + Ms(Mean(headless.FrameMs)) + ",\"updateP99Ms\":" + Ms(P99(headless.FrameMs))

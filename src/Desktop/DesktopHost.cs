@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// The windowed host: a resizable window with MSAA, the engine drawn into a portrait frame that is
+/// The windowed host: a resizable window, the engine drawn into a portrait frame that is
 /// letterboxed into it, mouse and keys as input, the mixer on the sound card. Runs paced by the
 /// display at up to 60 frames a second; a --frames or --screenshot run steps the virtual clock
 /// (1/60 s a frame) instead, so its frames match a headless run of the same seed.
@@ -52,10 +52,14 @@ internal static class DesktopHost
         }
         bool fixedStep = cl.Frames is not null || cl.Screenshot is not null;
         Raylib.SetTargetFPS(fixedStep ? 0 : 60);
+        WindowIcon.Apply();
+        var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null);
+        placement.Restore();
+        using var stopSignals = StopSignals.Listen();
 
         int frames = 0;
         int exit = 0;
-        using (var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight))
+        using (var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight, RendererQuality.Choose(engine, cl.QualityGiven, cl.Quality)))
         using (var audio = AudioOutput.Open(engine))
         {
             if (!renderer.Frame.Valid) Log.Error("renderer: the frame target could not be created");
@@ -65,9 +69,9 @@ internal static class DesktopHost
             bool focusedOnce = false;
             bool wasPaused = false;
             int limit = cl.Frames ?? (cl.Screenshot is not null && session is null ? 120 : int.MaxValue);
-            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && frames < limit && session is not { Done: true })
+            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true })
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                placement.Update();
                 bool focused = Raylib.IsWindowFocused();
                 focusedOnce |= focused;
                 // Under Xvfb with no window manager focus may never come; pause only once it came and went.
@@ -91,6 +95,7 @@ internal static class DesktopHost
             }
             if (cl.Screenshot is not null && !renderer.Frame.SaveScreenshot(cl.Screenshot)) exit = 1;
         }
+        placement.Save();
         Raylib.CloseWindow();
         Log.Info($"window closed after {frames} frames");
         return exit;
@@ -100,13 +105,15 @@ internal static class DesktopHost
     internal static bool OpenWindow(bool vsync)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisample hint: the frame is multisampled (or not) in its own target and arrives
+        // resolved, and a multisampled window only makes presenting it slower.
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(FrameWidth * 3 / 4, FrameHeight * 3 / 4, "Eating Contest");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         int monitor = Raylib.GetCurrentMonitor();
         int mh = Raylib.GetMonitorHeight(monitor);
         if (mh > 0)

@@ -20,7 +20,8 @@ internal static class Program
             return 2;
         }
         var options = new EngineOptions { Seed = cl.Seed, DataDirectory = cl.DataDir };
-        if (cl.Bench) return cl.BenchKind == "showcase" ? Bench.Run(options) : ContestBench.Run(options);
+        if (cl.Wear is not null && !OutfitSeeder.Wear(options, cl.Wear)) return 2;
+        if (cl.Bench) return cl.BenchKind == "showcase" ? Bench.Run(options) : ContestBench.Run(options, cl.QualityGiven, cl.Quality);
         if (cl.Headless && cl.Autoplay) return RunAutoplay(cl, options);
         if (cl.Headless) return RunHeadless(cl, options);
         if (cl.Autoplay) return DesktopHost.Run(cl, options, e => AutoplaySession.WithDirectInput(e, cl.Seed, cl.Contests, cl.Levels, cl.Shot, Console.Out));

@@ -50,6 +50,8 @@ internal static class EaterModel
         var rightGrip = BuildArm(chest, true, m);
         var leftGrip = BuildArm(chest, false, m);
         var face = BuildHead(headCentre, m, look, out var eyes, out var channels);
+        // Accessories are posed from the head's centre, so they nod and sway with the head.
+        Pieces.Group(headCentre, "AccessorySlot").AddComponent<PlenvoNamespace.AccessorySlot>();
 
         var mouth = Bone(headCentre, "MouthPoint", EaterRig.Mouth - EaterRig.HeadCentre + new Vector3(0f, 0f, 0.01f));
         // The vomit and burn effects fire along +z: out of the mouth, forward and down toward the plate.

@@ -10,6 +10,7 @@ internal static class ContentTemplates
         HubTemplate.Register(engine);
         FoodTemplates.Register(engine);
         PropTemplates.Register(engine);
+        AccessoryTemplates.Register(engine);
         PlateTemplates.Register(engine);
         MenusContent.Register(engine);
     }

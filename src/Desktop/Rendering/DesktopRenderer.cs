@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Rendering;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
@@ -13,16 +14,20 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly MultisampleTarget? _msaa;
     private readonly UiRenderer _ui;
 
-    public DesktopRenderer(Engine engine, int width, int height, bool multisample = true)
+    /// <param name="quality">High draws with 4x multisampling; low without, and with lighter meshes.</param>
+    public DesktopRenderer(Engine engine, int width, int height, GraphicsQuality quality)
     {
         _engine = engine;
+        Quality = quality;
         Frame = new FrameTarget(width, height);
-        _scene = new SceneRenderer(engine, _textures);
+        _scene = new SceneRenderer(engine, _textures, quality);
         _ui = new UiRenderer(_textures);
         // The window is open by now: load the fonts before the first scene lays out its labels.
         _ui.Attach(engine);
-        if (multisample) _msaa = MultisampleTarget.TryCreate(width, height, 4);
+        if (quality == GraphicsQuality.High) _msaa = MultisampleTarget.TryCreate(width, height, 4);
     }
+
+    public GraphicsQuality Quality { get; }
 
     /// <summary>Samples per pixel of the frame (1 without multisampling).</summary>
     public int Samples => _msaa?.Samples ?? 1;

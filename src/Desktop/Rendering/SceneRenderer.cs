@@ -31,10 +31,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector3[] _lightColors = new Vector3[2];
     private static readonly Comparison<DrawItem> s_farToNear = DepthComparer.Compare;
     private int _opaqueCount, _transparentCount;
+    private readonly GraphicsQuality _quality;
 
-    public SceneRenderer(Engine engine, TextureCache textures)
+    public SceneRenderer(Engine engine, TextureCache textures, GraphicsQuality quality)
     {
         _engine = engine;
+        _quality = quality;
         _textures = textures;
         _lit = new SceneShader(ShaderSources.Vertex, ShaderSources.LitFragment);
         _unlit = new SceneShader(ShaderSources.Vertex, ShaderSources.UnlitFragment);
@@ -47,6 +49,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent to GL in the last frame (meshes and particle quads).</summary>
+    public long Triangles { get; private set; }
+
     public int Culled { get; private set; }
 
     public int ParticlesDrawn => _particles.ParticlesDrawn;
@@ -54,6 +59,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Render(int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         Culled = 0;
         _particles.ParticlesDrawn = 0;
         var reg = RenderRegistry.Of(_engine);
@@ -141,7 +147,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (it.Renderer is ParticleSystemRenderer pr)
             {
                 Rlgl.DisableBackfaceCulling();
+                int before = _particles.ParticlesDrawn;
                 _particles.Draw(pr, right, up);
+                if (pr.RenderMode != ParticleRenderMode.Mesh) Triangles += 2L * (_particles.ParticlesDrawn - before);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableBackfaceCulling();
                 DrawCalls++;
@@ -244,6 +252,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(gpu.Mesh, shader.Material, Matrix4x4.Transpose(world));
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
+        Triangles += gpu.IndexCount / 3;
     }
 
     public static Raylib_cs.Color ToRl(PColor c) => new(B(c.R), B(c.G), B(c.B), B(c.A));

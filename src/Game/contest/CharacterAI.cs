@@ -72,8 +72,14 @@ public class CharacterAI : Behaviour
         }
 
         var director = GameManager.Instance;
-        // On the director, so the pacing lives as long as the contest even while this controller is switched off.
-        if (director != null && director.IsTutorialLevel) director.StartCoroutine(new TutorialPacing(this).Run());
+        if (director != null && director.IsTutorialLevel)
+        {
+            // Off until the pacing sees the player ahead: the pacing's first look comes a frame later, and
+            // left on until then the controller grabbed a food before the player had eaten anything.
+            Enabled = false;
+            // On the director, so the pacing lives as long as the contest even while this controller is switched off.
+            director.StartCoroutine(new TutorialPacing(this).Run());
+        }
     }
 
     protected override void Update()

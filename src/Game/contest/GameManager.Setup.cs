@@ -195,6 +195,7 @@ public partial class GameManager
 
         // ---- the player's handlers, HUD and sound ----
         WirePlayer();
+        WearPlayerAccessory();
         if (IsTutorialLevel)
         {
             if (ui != null) ui.SetLeftSideButtonsVisible(false);
@@ -370,6 +371,15 @@ public partial class GameManager
             Destroy(go);
         }
         return eater;
+    }
+
+    // Only the player's eater wears the shop's accessory; it follows the outfit while the scene lasts.
+    private void WearPlayerAccessory()
+    {
+        var player = m_player;
+        if (player == null) return;
+        var slot = player.GetComponentInChildren<AccessorySlot>(true);
+        if (slot != null) slot.FollowShop();
     }
 
     private void WirePlayer()

@@ -11,7 +11,7 @@ public class BannerBackground : Behaviour
 
     public Canvas? canvas;
 
-    /// <summary>The ads module whose banner this backs.</summary>
+    /// <summary>The ads module whose banner this backs when there is no hub; the hub's module comes first.</summary>
     public AdsModule? adsModule;
 
     /// <summary>The backdrop's rectangle, taken when the component is created.</summary>
@@ -36,7 +36,8 @@ public class BannerBackground : Behaviour
     protected override void OnEnable()
     {
         Unsubscribe();
-        var ads = adsModule;
+        // The hub's module is the one the game shows banners through; the own field serves a backdrop outside a hub.
+        var ads = Plenvo.Ads ?? adsModule;
         if (ads == null) return;
         m_visibilityHandler ??= OnBannerAdVisibilityChanged;
         ads.OnBannerAdVisibilityChanged += m_visibilityHandler;

@@ -77,11 +77,6 @@ public partial class ShopModule : Behaviour
     private Action? m_videoButtonHandler;
     private Action? m_closeButtonHandler;
 
-    // The scene the player came from when the shop has a scene of its own; the boot scene until a load is seen.
-    internal int shopPrecedingSceneIndex;
-    private SceneManager? m_scenes;
-    private Action<Scene, Scene>? m_sceneChangedHandler;
-
     // Reused by every reveal; only one runs at a time.
     private readonly List<ShopItem> m_revealCandidates = new(32);
 
@@ -124,22 +119,7 @@ public partial class ShopModule : Behaviour
             m_closeButtonHandler ??= OnCloseButtonClicked;
             closeButton.OnClick.AddListener(m_closeButtonHandler);
         }
-        m_scenes = Engine.Current.Scenes;
-        m_sceneChangedHandler ??= OnActiveSceneChanged;
-        m_scenes.ActiveSceneChanged += m_sceneChangedHandler;
         LoadSettings();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (m_scenes is not null && m_sceneChangedHandler is not null) m_scenes.ActiveSceneChanged -= m_sceneChangedHandler;
-        m_scenes = null;
-    }
-
-    private void OnActiveSceneChanged(Scene previous, Scene next)
-    {
-        string shopScene = configuration?.m_shopScene ?? string.Empty;
-        if (shopScene.Length > 0 && previous.IsValid && string.Equals(next.Name, shopScene, StringComparison.Ordinal)) shopPrecedingSceneIndex = previous.BuildIndex;
     }
 
     // ---- persistence ----
@@ -413,7 +393,8 @@ public partial class ShopModule : Behaviour
         if (shopScene.Length > 0 && string.Equals(Engine.Current.Scenes.ActiveScene.Name, shopScene, StringComparison.Ordinal))
         {
             ui.Hide(UIElementType.ShopMenu, 0.25f, 0f);
-            ui.FadeToScene(shopPrecedingSceneIndex, 0.25f);
+            // The main menu's shop button noted where the player came from; that is where the way back leads.
+            ui.FadeToScene(ui.ShopPrecedingSceneIndex, 0.25f);
             return;
         }
         ui.Hide(UIElementType.ShopMenu, UIModule.UI_ELEMENTS_DEFAULT_TOGGLE_DURATION, 0f);
@@ -619,6 +600,8 @@ public partial class ShopModule : Behaviour
             saveData.coins -= price;
             saveData.purchasedItemCount++;
             if (coinsText != null) IntegerText.SetText(coinsText, saveData.coins);
+            // The menu's counters show the balance too; left alone they would read the old one behind the shop.
+            Plenvo.UI?.SetTotalCoins(saveData.coins, false);
             // The price grew with the purchase; the label must not go on showing the old one.
             RefreshBuyButtonPrice();
         }

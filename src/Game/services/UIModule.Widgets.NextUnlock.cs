@@ -122,7 +122,8 @@ public partial class UIModule
     {
         if (nextUnlockEquipButton != null) nextUnlockEquipButton.Interactable = false;
         var shop = Plenvo.Shop;
-        if (shop != null) shop.EquipCustomizationItem(nextUnlock, false);
+        // Saved at once: the player may quit on the result card before any scene closes the shop.
+        if (shop != null) shop.EquipCustomizationItem(nextUnlock, true);
         PlayButtonClick(AudioModule.ButtonState.Positive);
     }
 }

@@ -91,14 +91,16 @@ public abstract class Behaviour : Component
         catch (Exception ex) { Log.Exception(ex, $"OnDisable of {GetType().Name} on '{Guard.SafeName(this)}'"); }
     }
 
+    // Written out rather than through Guard.Run: a method-group delegate would allocate on every call,
+    // and these run every frame (Update), for every component that first wakes during play (Start), or
+    // on every show and hide of a UI element (OnEnable/OnDisable).
     internal void RunStart()
     {
         started = true;
-        Guard.Run(this, Start, "Start");
+        try { Start(); }
+        catch (Exception ex) { Log.Exception(ex, $"Start of {GetType().Name} on '{Guard.SafeName(this)}'"); }
     }
 
-    // Written out rather than through Guard.Run: a method-group delegate would allocate on every call,
-    // and these run every frame (Update) or on every show and hide of a UI element (OnEnable/OnDisable).
     internal void RunUpdate()
     {
         try { Update(); }

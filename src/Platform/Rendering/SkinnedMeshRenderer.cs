@@ -16,6 +16,9 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
     private Vector3[]? _blendedNormals;
     private int _sourceVersion = -1;
     private bool _dirty = true;
+    private Mesh? _padMesh;
+    private int _padVersion = -1;
+    private float _pad;
 
     /// <summary>The mesh with the blend shapes; falls back to a MeshFilter's mesh when unset.</summary>
     public Mesh? SharedMesh
@@ -62,6 +65,39 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
             if (_dirty || _sourceVersion != src.Version || _blended is null) Blend(src);
             return _blended;
         }
+    }
+
+    /// <summary>
+    /// The rest shape's box grown by the farthest any blend shape moves a vertex, so a visibility test
+    /// never has to blend (and never makes the blended copy on a headless run that does not draw).
+    /// </summary>
+    public override Bounds Bounds
+    {
+        get
+        {
+            var src = SharedMesh;
+            if (src is null || owner is null) return base.Bounds;
+            if (_padVersion != src.Version || !ReferenceEquals(_padMesh, src))
+            {
+                _pad = BlendReach(src);
+                _padMesh = src;
+                _padVersion = src.Version;
+            }
+            var rest = src.Bounds;
+            return new Bounds(rest.Center, rest.Size + new Vector3(_pad * 2f)).Transformed(Transform.LocalToWorldMatrix);
+        }
+    }
+
+    private static float BlendReach(Mesh src)
+    {
+        float reach = 0f;
+        var shapes = src.BlendShapes;
+        for (int s = 0; s < shapes.Count; s++)
+        {
+            var dv = shapes[s].DeltaVertices;
+            for (int i = 0; i < dv.Length; i++) reach = MathF.Max(reach, dv[i].LengthSquared());
+        }
+        return MathF.Sqrt(reach);
     }
 
     private void EnsureWeights()

@@ -191,6 +191,9 @@ public sealed class CharacterAITests : CharacterTestBase
         Host.RunSeconds(1);
         Assert.False(ai.Enabled);
         Assert.Empty(opponentBites);
+        // Not even a grab before the pacing took over: its hand is empty and its plate whole.
+        Assert.Null(opponent.currentFood);
+        Assert.Equal(opponent.Plate!.TotalFoods, opponent.Plate.RemainingFoods);
 
         // The player's first bite lets the opponent catch up by exactly one bite.
         FramesUntil(player.Eat);

@@ -13,7 +13,7 @@ public sealed class AutoplayTests : GameTestBase
         using var runner = new GameRunner(Host);
         var output = new StringWriter();
 
-        var session = runner.Play(4, null, output, seed: 3);
+        var session = runner.Play(4, null, output, seed: 2);
 
         Assert.True(session.Done);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);

@@ -124,7 +124,7 @@ public class AdsModuleTests : GameTestBase
         Assert.Equal(2, Engine.Logger.CountContaining("boom"));
     }
 
-    private (BannerBackground backdrop, Image image, Canvas canvas) NewBackdrop(AdsModule ads)
+    private (BannerBackground backdrop, Image image, Canvas canvas) NewBackdrop(AdsModule? ads)
     {
         var canvasObject = new GameObject("BannerCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -158,6 +158,27 @@ public class AdsModuleTests : GameTestBase
         backdrop.Enabled = false;
         ads.BannerAdVisibilityChanged(false);
         Assert.True(image.Enabled);
+    }
+
+    [Fact]
+    public void A_backdrop_follows_the_hub_s_ads_module_without_one_of_its_own()
+    {
+        var root = new GameObject("Hub");
+        root.SetActive(false);
+        var hub = root.AddComponent<Plenvo>();
+        var ads = new GameObject("Ads").AddComponent<AdsModule>();
+        ads.Transform.SetParent(root.Transform, false);
+        ads.SetConfiguration(new AdsConfiguration());
+        hub.adsModule = ads;
+        root.SetActive(true);
+        Assert.Same(ads, Plenvo.Ads);
+
+        var (_, image, _) = NewBackdrop(null);
+        Assert.False(image.Enabled);
+        ads.BannerAdVisibilityChanged(true);
+        Assert.True(image.Enabled);
+        ads.BannerAdVisibilityChanged(false);
+        Assert.False(image.Enabled);
     }
 
     [Fact]

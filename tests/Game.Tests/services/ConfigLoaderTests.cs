@@ -58,7 +58,7 @@ public class ConfigLoaderTests
         Assert.All(skins.Items.Append(skins.DefaultItem), s => Assert.Equal("Skins/" + s.ID, ((CustomizationResources)s).resourcePath));
         Assert.Null(((CustomizationResources)accessories.DefaultItem).Prefab);
         Assert.Equal(new[] { 4, 8, 12 }, config.freeUnlockIntervals);
-        Assert.Equal(string.Empty, config.m_shopScene);
+        Assert.Equal("ShopScene", config.m_shopScene);
     }
 
     [Fact]

@@ -118,6 +118,8 @@ public sealed class MenusDialogAndUnlockTests : MenusTestBase
 
         Assert.True(Press("NextUnlockEquipButton"));
         Assert.Same(item, Shop.GetActiveCustomization(item.Category));
+        // Worn for good at once: quitting on the result card must not lose it.
+        Assert.Contains(item.ID, ShopModule.SaveData.Load(ShopModule.SavePath).equippedItems);
         Assert.False(UI.nextUnlockEquipButton.Interactable);
         Assert.Contains("positive", PlayingClips());
     }

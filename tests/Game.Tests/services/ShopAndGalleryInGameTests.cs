@@ -78,6 +78,48 @@ public class ShopAndGalleryInGameTests : GameTestBase
     }
 
     [Fact]
+    public void A_purchase_in_the_shop_shows_the_new_balance_on_the_main_menu_s_counter_and_the_hud_s()
+    {
+        var shop = Plenvo.Shop!;
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene.Name == "Tutorial" && !UI.IsFadingToScene, 60 * 10));
+        shop.IncrementCoins(2000, false);
+        UI.SetTotalCoins(2000, false);
+        UI.Show(UIElementType.ShopMenu, 0f, 0f, 0f);
+        Host.RunFrames(1);
+
+        Assert.True(Host.ClickButton("ShopBuyButton"));
+        Host.RunFrames(3);
+        Assert.Equal(1000, shop.Coins);
+        Assert.Equal("1000", UI.mainMenuCoinsText!.Value);
+        Assert.Equal("1000", UI.totalCoinsText!.Value);
+
+        Assert.True(Host.RunUntil(() => !shop.IsRevealing, 60 * 20));
+        Assert.True(Host.ClickButton("ShopCloseButton"));
+        Host.RunSeconds(0.6);
+        Assert.True(UI.IsVisible(UIElementType.MainMenu));
+        Assert.Equal("1000", UI.mainMenuCoinsText.Value);
+    }
+
+    [Fact]
+    public void Leaving_a_shop_scene_goes_back_to_the_scene_the_main_menu_noted()
+    {
+        var shop = Plenvo.Shop!;
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene.Name == "Tutorial" && !UI.IsFadingToScene, 60 * 10));
+        Engine.Scenes.Register("ShopRoom", () => { });
+        shop.configuration!.m_shopScene = "ShopRoom";
+        Engine.Scenes.LoadScene("ShopRoom");
+        Host.RunFrames(2);
+        Assert.Equal("ShopRoom", Engine.Scenes.ActiveScene.Name);
+        // Noted by the UI module when its shop button was pressed in the second contest room.
+        UI.ShopPrecedingSceneIndex = 2;
+
+        shop.ReturnToMainMenu();
+
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene.Name != "ShopRoom", 60 * 3));
+        Assert.Equal(2, Engine.Scenes.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
     public void A_random_unlock_ends_with_the_won_item_worn_and_confetti()
     {
         var shop = Plenvo.Shop!;

@@ -46,6 +46,29 @@ public class BlendShapeTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(100f, 0f)]
+    [InlineData(100f, 100f)]
+    public void BoundsHoldTheBlendedShapeAtAnyWeights(float open, float puff)
+    {
+        var (f, r, _) = Face();
+        using (f)
+        {
+            r.Transform.Position = new Vector3(5, 0, 0);
+            r.SetBlendShapeWeight(0, open);
+            r.SetBlendShapeWeight(1, puff);
+            var box = r.Bounds;
+            foreach (var v in r.RenderMesh!.Vertices)
+            {
+                var p = v + new Vector3(5, 0, 0);
+                Assert.True(box.Contains(p), $"{p} is outside {box}");
+            }
+            // Grown by the farthest a shape reaches (2 along x), not more.
+            Assert.True(box.Size.X <= 5f + 1e-4f, $"{box} is larger than it needs to be");
+        }
+    }
+
     private static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
 

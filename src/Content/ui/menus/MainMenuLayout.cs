@@ -28,6 +28,7 @@ internal static class MainMenuLayout
         module.galleryButton = MenuParts.IconButton(root, "GalleryButton", side, new Vector2(30f, 215f), SIDE_BUTTON_SIZE, UiKit.Sky, MenuIcons.Levels, "LEVELS");
         module.awardRoomButton = MenuParts.IconButton(root, "AwardRoomButton", side, new Vector2(30f, 10f), SIDE_BUTTON_SIZE, UiKit.Orange, MenuIcons.Trophy, "AWARDS");
 
+        CheatCodeLayout.Build(root);
         PowerupsLayout.Build(root, module);
 
         var play = UiKit.Rect(root, "StartLevelButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(660f, 210f));

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Platform;
+using Platform.Rendering;
+using PlenvoNamespace;
+using PlenvoNamespace.Demo;
+
+namespace Content;
+
+/// <summary>
+/// The shop's own scene: a small showroom with two lit stands, the player's eater on a round pedestal
+/// on the left and the accessory on a mannequin's head on the right, a striped awning that scrolls behind
+/// them, and the camera hanging from a pivot between the stands that swings to and fro. The stands stand
+/// high in the frame, above the shop's panel.
+/// </summary>
+internal static class ShopSceneBuilder
+{
+    public const string NAME = "ShopScene";
+
+    public const string SKIN_CATEGORY = "skin";
+    public const string ACCESSORY_CATEGORY = "accessory";
+
+    public static readonly Vector3 SkinStand = new(-0.75f, 0f, 0f);
+    public static readonly Vector3 AccessoryStand = new(0.8f, 0f, 0.1f);
+
+    public static void Register(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(NAME, Build);
+    }
+
+    public static void Build()
+    {
+        var settings = RenderSettings.Current;
+        settings.AmbientLight = new Color(0.56f, 0.52f, 0.6f);
+        settings.Fog = false;
+
+        var pivot = new GameObject("CameraPivot").Transform;
+        pivot.Position = new Vector3(0f, 0f, 0f);
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.SetParent(pivot, false);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.4f, 7.4f);
+        cameraObject.Transform.LookAt(new Vector3(0f, -1.05f, 0f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.BackgroundColor = Color.Rgb(120, 86, 190);
+        cameraObject.AddComponent<Platform.Audio.AudioListener>();
+
+        var sun = new GameObject("Key light");
+        sun.Transform.Rotation = Mathx.Euler(45f, 160f, 0f);
+        sun.AddComponent<Light>().Intensity = 1f;
+        var fill = new GameObject("Fill light");
+        fill.Transform.Rotation = Mathx.Euler(25f, 230f, 0f);
+        var fillLight = fill.AddComponent<Light>();
+        fillLight.Intensity = 0.35f;
+        fillLight.Color = new Color(0.85f, 0.9f, 1f);
+
+        var m = new MaterialBag("Shop");
+        Room(m);
+        // The pedestal's top meets the seated eater's thighs; the eater itself stands at the floor, where its feet would be.
+        var skinTarget = Stand(m, "SkinStand", SkinStand, Color.Rgb(255, 164, 40), 0.9f, 0.33f);
+        skinTarget.LocalPosition = Vector3.Zero;
+        skinTarget.GameObject.AddComponent<StandAccessoryFollower>();
+        var accessoryStand = Stand(m, "AccessoryStand", AccessoryStand, Color.Rgb(76, 166, 255), 0.6f, 1.05f);
+        var accessoryTarget = Mannequin(m, accessoryStand);
+
+        var controllerObject = new GameObject("ShopScene");
+        controllerObject.SetActive(false);
+        var controller = controllerObject.AddComponent<ShopScene>();
+        controller.cameraParent = pivot;
+        controller.cameraRotationInterval = 9f;
+        controller.categories = new[]
+        {
+            new ShopScene.ShopCategoryProperties { Category = SKIN_CATEGORY, PreviewTarget = skinTarget },
+            new ShopScene.ShopCategoryProperties { Category = ACCESSORY_CATEGORY, PreviewTarget = accessoryTarget },
+        };
+        controllerObject.SetActive(true);
+    }
+
+    // Floor, back wall and a scrolling striped awning, kept in a folder that dissolves at load.
+    private static void Room(MaterialBag m)
+    {
+        var folder = new GameObject("Room");
+        var room = folder.Transform;
+        Pieces.Block(room, "Floor", m.Textured("Floor", ProceduralTextures.Checker(Color.Rgb(255, 236, 214), Color.Rgb(246, 206, 176), 10, 64)), new Vector3(0f, -0.05f, 0f), new Vector3(14f, 0.1f, 14f));
+        Pieces.Disc(room, "Rug", m.Solid(Color.Rgb(240, 84, 92), 0.1f), new Vector3(0f, 0f, 0.05f), 3.6f, 0.01f);
+        Pieces.Block(room, "Wall", m.Solid(Color.Rgb(150, 96, 220), 0.05f), new Vector3(0f, 2.5f, -2.2f), new Vector3(14f, 5f, 0.2f));
+
+        var awning = Pieces.Block(room, "Awning", m.Textured("Awning", ProceduralTextures.Stripes(Color.Rgb(255, 250, 240), Color.Rgb(240, 84, 92), 8, 64)),
+            new Vector3(0f, 2.35f, -2.0f), new Vector3(14f, 0.7f, 0.1f));
+        awning.GameObject.SetActive(false);
+        var scroll = awning.GameObject.AddComponent<MaterialTextureOffsetAnimator>();
+        scroll.properties = new[] { new MaterialTextureOffsetAnimator.AnimatedProperty { property = "_MainTex", scrollSpeed = new Vector2(0.08f, 0f) } };
+        awning.GameObject.SetActive(true);
+
+        for (int i = 0; i < 7; i++)
+        {
+            var colour = (i % 2 == 0) ? Color.Rgb(255, 208, 64) : Color.Rgb(78, 196, 120);
+            Pieces.Ball(room, "Bulb" + i, m.Solid(colour, 0.6f, emission: 0.6f), new Vector3(-3f + i, 2.85f, -1.95f), new Vector3(0.14f));
+        }
+        var flatten = folder.AddComponent<HierarchyFolderObject>();
+        flatten.GroupSize = 0;
+    }
+
+    // A round pedestal with a coloured top; returns the point on top where the stand's item goes.
+    private static Transform Stand(MaterialBag m, string name, Vector3 at, Color colour, float diameter, float height)
+    {
+        var stand = new GameObject(name).Transform;
+        stand.Position = at;
+        Pieces.Disc(stand, "Base", m.Solid(Color.Rgb(255, 250, 240), 0.3f), Vector3.Zero, diameter, height - 0.04f);
+        Pieces.Disc(stand, "Top", m.Solid(colour, 0.4f), new Vector3(0f, height - 0.04f, 0f), diameter + 0.04f, 0.04f);
+        var target = new GameObject("Preview").Transform;
+        target.SetParent(stand, false);
+        target.LocalPosition = new Vector3(0f, height, 0f);
+        return target;
+    }
+
+    // A pale head on a neck post standing on the stand; the accessory is posed from the head's centre.
+    private static Transform Mannequin(MaterialBag m, Transform standTop)
+    {
+        var pale = m.Solid(Color.Rgb(250, 236, 222), 0.25f);
+        Pieces.Add(standTop, "Neck", PrimitiveMeshes.Cylinder, pale, new Vector3(0f, 0.12f, 0f), new Vector3(0.14f, 0.12f, 0.14f));
+        var centre = new GameObject("HeadCentre").Transform;
+        centre.SetParent(standTop, false);
+        centre.LocalPosition = new Vector3(0f, 0.45f, 0f);
+        Pieces.Ball(centre, "Head", pale, Vector3.Zero, new Vector3(0.46f));
+        return centre;
+    }
+}

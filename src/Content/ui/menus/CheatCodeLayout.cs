@@ -1,0 +1,32 @@
+using System.Numerics;
+using Platform.UI;
+using PlenvoNamespace;
+
+namespace Content;
+
+/// <summary>
+/// The hidden test panel: ten invisible buttons in two rows of five under the title, where the main menu
+/// has nothing else to tap, numbered left to right along the top row and then the bottom row.
+/// </summary>
+internal static class CheatCodeLayout
+{
+    private const float CELL = 160f;
+
+    public static void Build(RectTransform menu)
+    {
+        var panel = UiKit.Rect(menu, "CheatCode", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(90f, 390f), new Vector2(5 * CELL, 2 * CELL));
+        panel.GameObject.SetActive(false);
+        var buttons = new Button?[10];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            int row = i / 5, column = i % 5;
+            var cell = UiKit.Rect(panel, "CheatButton" + i, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(column * CELL, -row * CELL), new Vector2(CELL, CELL));
+            var hit = cell.GameObject.AddComponent<NonDrawingGraphic>();
+            var button = cell.GameObject.AddComponent<Button>();
+            button.TargetGraphic = hit;
+            buttons[i] = button;
+        }
+        panel.GameObject.AddComponent<CheatCode>().buttons = buttons;
+        panel.GameObject.SetActive(true);
+    }
+}
