@@ -18,4 +18,6 @@ public enum AutoplayShot
     Award,
     /// <summary>The intro of the first contest after the tutorial, with the spectators around the table.</summary>
     Crowd,
+    /// <summary>Four seconds into the first bonus round the run reaches, whichever its kind.</summary>
+    Bonus,
 }
