@@ -45,6 +45,10 @@ build_inputs() {
 build_outputs() {
   find src/*/bin/Release/net10.0 "$out/fonts" -maxdepth 1 -type f ! -name .build-inputs -printf 'output %p %s %T@\n' 2>/dev/null | LC_ALL=C sort || true
 }
+# Runs started together wait for one another's check and build instead of building over each other.
+mkdir -p src/Desktop/bin
+exec 9>src/Desktop/bin/.run-lock
+if command -v flock >/dev/null 2>&1; then flock 9; fi
 inputs=$(build_inputs)
 if [ ! -f "$out/EatingContest.dll" ] || [ ! -f "$stamp" ] || [ "$(cat "$stamp")" != "$inputs"$'\n'"$(build_outputs)" ]; then
   # MSBuild decides what to recompile by file times. After our own last build, give every changed or
@@ -65,4 +69,5 @@ if [ ! -f "$out/EatingContest.dll" ] || [ ! -f "$stamp" ] || [ "$(cat "$stamp")"
   # The inputs as they were when the build started: a file changed during the build rebuilds next time.
   printf '%s\n%s\n' "$inputs" "$(build_outputs)" > "$stamp"
 fi
+exec 9>&-
 exec dotnet "$out/EatingContest.dll" "$@"
