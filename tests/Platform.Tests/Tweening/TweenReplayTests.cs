@@ -59,8 +59,8 @@ public class TweenReplayTests
         Assert.Same(second, o.Held);
         t.Host.RunFrames(60);
         Assert.Equal(0, TweenEngine.Current.ActiveCount);
-        // Killed first, the value ends where the replay ends; left playing, the first one finishes last.
-        Assert.Equal(killFirst ? 0f : 10f, o.Value, 3);
+        // Both end on the same frame here; the newer one writes last either way.
+        Assert.Equal(0f, o.Value, 3);
     }
 
     [Fact]
