@@ -15,6 +15,8 @@ internal sealed class CommandLine
     public bool Autoplay { get; private set; }
     /// <summary>Shop item ids to own and wear from the start, comma-separated.</summary>
     public string? Wear { get; private set; }
+    /// <summary>Pixels of a simulated notch at the top of the screen, outside the safe area.</summary>
+    public int Notch { get; private set; }
     public int? Contests { get; private set; }
     public int? Levels { get; private set; }
     public bool Bench { get; private set; }
@@ -38,6 +40,7 @@ internal sealed class CommandLine
           --screenshot FILE   with --frames: write a PNG of the last frame, then exit
           --scene NAME        start in the named scene instead of the boot scene
           --wear IDS          own and wear these shop items (comma-separated ids, e.g. skin_tiger,acc_crown), saved first
+          --notch PX          simulate a notch: the top PX pixels of the 1080 x 1920 screen lie outside the safe area
           --autoplay          a bot plays the game
           --contests N        with --autoplay: stop after N contests
           --levels N          with --autoplay: stop after N levels
@@ -77,6 +80,7 @@ internal sealed class CommandLine
                 case "--scene": c.Scene = Next(); break;
                 case "--autoplay": c.Autoplay = true; break;
                 case "--wear": c.Wear = Next(); break;
+                case "--notch": c.Notch = Math.Max(0, NextInt() ?? 0); break;
                 case "--contests": c.Contests = NextInt(); break;
                 case "--levels": c.Levels = NextInt(); break;
                 case "--bench":
