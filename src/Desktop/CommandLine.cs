@@ -2,7 +2,27 @@ using System.Globalization;
 
 namespace Desktop;
 
-/// <summary>The executable's flags.</summary>
+/// <summary>The ways the executable can run; each flag lists the ones where it does something.</summary>
+[Flags]
+internal enum RunModes
+{
+    None = 0,
+    Window = 1,
+    WindowAutoplay = 2,
+    Headless = 4,
+    HeadlessAutoplay = 8,
+    Bench = 16,
+    AnyWindow = Window | WindowAutoplay,
+    AnyAutoplay = WindowAutoplay | HeadlessAutoplay,
+    AnyPlay = Window | WindowAutoplay | Headless | HeadlessAutoplay,
+    All = AnyPlay | Bench,
+}
+
+/// <summary>
+/// The executable's flags. Every flag is one row of <see cref="Flags"/>: its value, the modes in which it
+/// does something, and why it does nothing elsewhere, so a flag that would be ignored is refused instead.
+/// A bad command line gives exactly one line in <see cref="Error"/> (the caller exits with 2).
+/// </summary>
 internal sealed class CommandLine
 {
     public bool Headless { get; private set; }
@@ -29,81 +49,181 @@ internal sealed class CommandLine
     public Platform.Rendering.GraphicsQuality? Quality { get; private set; }
     public string? Error { get; private set; }
 
+    /// <summary>The mode the flags choose.</summary>
+    public RunModes Mode => Bench ? RunModes.Bench
+        : Headless ? (Autoplay ? RunModes.HeadlessAutoplay : RunModes.Headless)
+        : Autoplay ? RunModes.WindowAutoplay : RunModes.Window;
+
+    /// <summary>
+    /// One flag. <paramref name="Apply"/> takes the value (null for a switch) and returns an error text or
+    /// null; <paramref name="WhyNot"/> says why the flag means nothing outside <paramref name="Modes"/>.
+    /// </summary>
+    private sealed record Flag(string Name, FlagValue Value, RunModes Modes, string WhyNot, Func<CommandLine, string?, string?> Apply);
+
+    private enum FlagValue { None, Required, Optional }
+
+    private static readonly Flag[] Flags =
+    {
+        new("--headless", FlagValue.None, RunModes.Headless | RunModes.HeadlessAutoplay,
+            "the benchmark decides for itself whether it can draw", static (c, _) => { c.Headless = true; return null; }),
+        new("--wear", FlagValue.Required, RunModes.AnyPlay,
+            "the benchmark plays in data folders of its own", static (c, v) => string.IsNullOrWhiteSpace(v) ? "--wear needs item ids, got an empty list" : Set(() => c.Wear = v)),
+        new("--notch", FlagValue.Required, RunModes.AnyPlay,
+            "the benchmark measures an ordinary screen", static (c, v) => WholeNumber(v, "--notch", n => c.Notch = n)),
+        new("--autoplay", FlagValue.None, RunModes.AnyAutoplay,
+            "the benchmark plays its own round", static (c, _) => { c.Autoplay = true; return null; }),
+        new("--frames", FlagValue.Required, RunModes.AnyPlay,
+            "the benchmark runs a fixed number of frames", static (c, v) => PositiveInt(v, "--frames", n => c.Frames = n)),
+        new("--seed", FlagValue.Required, RunModes.All,
+            "", static (c, v) => WholeNumber(v, "--seed", n => c.Seed = n)),
+        new("--data-dir", FlagValue.Required, RunModes.All,
+            "", static (c, v) => string.IsNullOrWhiteSpace(v) ? "--data-dir needs a folder, got an empty name" : Set(() => c.DataDir = v)),
+        new("--screenshot", FlagValue.Required, RunModes.AnyWindow,
+            "only a window draws frames to take a picture of", static (c, v) => string.IsNullOrWhiteSpace(v) ? "--screenshot needs a file name, got an empty name" : Set(() => c.Screenshot = v)),
+        new("--scene", FlagValue.Required, RunModes.AnyWindow | RunModes.Headless,
+            "the headless autoplay always plays from the boot scene", static (c, v) => string.IsNullOrWhiteSpace(v) ? "--scene needs a scene name, got an empty name" : Set(() => c.Scene = v)),
+        new("--contests", FlagValue.Required, RunModes.AnyAutoplay,
+            "only the autoplay counts contests", static (c, v) => PositiveInt(v, "--contests", n => c.Contests = n)),
+        new("--levels", FlagValue.Required, RunModes.AnyAutoplay,
+            "only the autoplay counts levels", static (c, v) => PositiveInt(v, "--levels", n => c.Levels = n)),
+        new("--shot", FlagValue.Required, RunModes.WindowAutoplay,
+            "it is the moment the windowed autoplay takes its picture (a headless run draws nothing)", static (c, v) => ParseShot(c, v!)),
+        new("--bench", FlagValue.Optional, RunModes.Bench,
+            "", static (c, v) =>
+            {
+                c.Bench = true;
+                if (v is not null) c.BenchKind = v;
+                return c.BenchKind is "contest" or "showcase" ? null : $"--bench takes contest or showcase, got \"{c.BenchKind}\"";
+            }),
+        new("--quality", FlagValue.Required, RunModes.AnyWindow | RunModes.Bench,
+            "a headless run draws nothing", static (c, v) =>
+            {
+                if (!Platform.Rendering.GraphicsQualitySetting.TryParse(v!, out var quality)) return $"--quality takes low, high or auto, got \"{v}\"";
+                c.Quality = quality;
+                c.QualityGiven = true;
+                return null;
+            }),
+        new("--help", FlagValue.None, RunModes.All, "", static (c, _) => { c.Help = true; return null; }),
+    };
+
     public const string Usage = """
         Eating Contest: tap to eat, drink against fatigue, push away peppers, win rounds.
 
         Usage: EatingContest [flags]
           --headless          run without a window (no display, GPU or sound card needed)
-          --frames N          run N frames, then exit
+          --frames N          run N frames, then exit (with --headless --autoplay: give up after N frames)
           --seed N            seed of the game's random numbers (default 12345)
           --data-dir DIR      keep saves, preferences and logs in DIR
-          --screenshot FILE   with --frames: write a PNG of the last frame, then exit
-          --scene NAME        start in the named scene instead of the boot scene
+          --screenshot FILE   in a window: write a PNG of the last frame, then exit
+          --scene NAME        start in the named scene instead of the boot scene (not with --headless --autoplay)
           --wear IDS          own and wear these shop items (comma-separated ids, e.g. skin_tiger,acc_crown), saved first
           --notch PX          simulate a notch: the top PX pixels of the 1080 x 1920 screen lie outside the safe area
           --autoplay          a bot plays the game
-          --contests N        with --autoplay: stop after N contests
-          --levels N          with --autoplay: stop after N levels
-          --shot MOMENT       with --autoplay --screenshot: intro, round, vomit, won or result
-          --quality Q         graphics quality low, high or auto (detected), kept for later runs
+          --contests N        with --autoplay: stop after N contests (N at least 1)
+          --levels N          with --autoplay: stop after N levels (N at least 1)
+          --shot MOMENT       with --autoplay --screenshot in a window: intro, round, vomit, won or result
+          --quality Q         graphics quality low, high or auto (detected), kept for later runs (in a window or --bench)
           --bench [showcase]  run the benchmark (a five-eater contest round, or the showcase) and print one JSON line
           --help              show this text
         """;
 
     public static CommandLine Parse(string[] args)
     {
+        ArgumentNullException.ThrowIfNull(args);
         var c = new CommandLine();
-        for (int i = 0; i < args.Length; i++)
+        var given = new List<Flag>();
+        for (int i = 0; i < args.Length && c.Error is null; i++)
         {
-            string a = args[i];
-            string? Next()
+            string a = args[i] == "-h" ? "--help" : args[i];
+            var flag = Array.Find(Flags, f => f.Name == a);
+            if (flag is null)
             {
-                if (i + 1 >= args.Length) { c.Error = $"{a} needs a value"; return null; }
-                return args[++i];
+                c.Error = $"unknown flag {args[i]} (see --help)";
+                break;
             }
-            int? NextInt()
+            if (given.Contains(flag))
             {
-                var v = Next();
-                if (v is null) return null;
-                if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0) return n;
-                c.Error = $"{a} needs a whole number, got \"{v}\"";
-                return null;
+                c.Error = $"{a} is given twice";
+                break;
             }
-            switch (a)
+            given.Add(flag);
+            string? value = null;
+            if (flag.Value == FlagValue.Required)
             {
-                case "--headless": c.Headless = true; break;
-                case "--help" or "-h": c.Help = true; break;
-                case "--frames": c.Frames = NextInt(); break;
-                case "--seed": c.Seed = NextInt() ?? c.Seed; break;
-                case "--data-dir": c.DataDir = Next(); break;
-                case "--screenshot": c.Screenshot = Next(); break;
-                case "--scene": c.Scene = Next(); break;
-                case "--autoplay": c.Autoplay = true; break;
-                case "--wear": c.Wear = Next(); break;
-                case "--notch": c.Notch = Math.Max(0, NextInt() ?? 0); break;
-                case "--contests": c.Contests = NextInt(); break;
-                case "--levels": c.Levels = NextInt(); break;
-                case "--bench":
-                    c.Bench = true;
-                    if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) c.BenchKind = args[++i];
-                    if (c.BenchKind is not ("contest" or "showcase")) c.Error = $"--bench takes contest or showcase, got \"{c.BenchKind}\"";
-                    break;
-                case "--quality":
-                    var q = Next();
-                    if (q is null) break;
-                    if (Platform.Rendering.GraphicsQualitySetting.TryParse(q, out var quality)) { c.Quality = quality; c.QualityGiven = true; }
-                    else c.Error = $"--quality takes low, high or auto, got \"{q}\"";
-                    break;
-                case "--shot":
-                    var shot = Next();
-                    if (shot is null) break;
-                    if (Enum.TryParse<Content.AutoplayShot>(shot, ignoreCase: true, out var moment) && moment != Content.AutoplayShot.None) c.Shot = moment;
-                    else c.Error = $"--shot takes intro, round, vomit, won or result, got \"{shot}\"";
-                    break;
-                default: c.Error = $"unknown flag {a}"; break;
+                if (i + 1 >= args.Length) { c.Error = $"{a} needs a value"; break; }
+                value = args[++i];
             }
-            if (c.Error is not null) break;
+            else if (flag.Value == FlagValue.Optional && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            c.Error = flag.Apply(c, value);
         }
+        if (c.Error is not null || c.Help) return c;
+
+        var mode = c.Mode;
+        foreach (var flag in given)
+        {
+            if ((flag.Modes & mode) != 0) continue;
+            c.Error = $"{flag.Name} does nothing {Describe(mode)}: {flag.WhyNot}";
+            return c;
+        }
+        if (c.Shot != Content.AutoplayShot.None && c.Screenshot is null)
+            c.Error = "--shot needs --screenshot FILE: it says when to take the picture";
         return c;
+    }
+
+    /// <summary>The same flags refused for a reason found after parsing (a data folder that cannot be made).</summary>
+    public CommandLine WithError(string error)
+    {
+        Error = error;
+        return this;
+    }
+
+    private static string Describe(RunModes mode) => mode switch
+    {
+        RunModes.Window => "in a window without --autoplay",
+        RunModes.WindowAutoplay => "in a window with --autoplay",
+        RunModes.Headless => "with --headless without --autoplay",
+        RunModes.HeadlessAutoplay => "with --headless --autoplay",
+        _ => "with --bench",
+    };
+
+    private static string? Set(Action set)
+    {
+        set();
+        return null;
+    }
+
+    private static string? WholeNumber(string? v, string flag, Action<int> set)
+    {
+        if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+        {
+            set(n);
+            return null;
+        }
+        return $"{flag} needs a whole number, got \"{v}\"";
+    }
+
+    private static string? PositiveInt(string? v, string flag, Action<int> set)
+    {
+        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            return $"{flag} needs a whole number, got \"{v}\"";
+        if (n < 1) return $"{flag} needs at least 1, got {n}";
+        set(n);
+        return null;
+    }
+
+    private static string ShotNames() =>
+        string.Join(", ", Array.FindAll(Enum.GetNames<Content.AutoplayShot>(), n => n != nameof(Content.AutoplayShot.None))).ToLowerInvariant();
+
+    private static string? ParseShot(CommandLine c, string shot)
+    {
+        if (!int.TryParse(shot, out _) && Enum.TryParse<Content.AutoplayShot>(shot, ignoreCase: true, out var moment) && moment != Content.AutoplayShot.None)
+        {
+            c.Shot = moment;
+            return null;
+        }
+        return $"--shot takes {ShotNames()}, got \"{shot}\"";
     }
 }

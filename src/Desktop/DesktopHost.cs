@@ -52,6 +52,10 @@ internal static class DesktopHost
         }
         bool fixedStep = cl.Frames is not null || cl.Screenshot is not null;
         Raylib.SetTargetFPS(fixedStep ? 0 : 60);
+        WindowIcon.Apply();
+        var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null);
+        placement.Restore();
+        using var stopSignals = StopSignals.Listen();
 
         int frames = 0;
         int exit = 0;
@@ -65,9 +69,9 @@ internal static class DesktopHost
             bool focusedOnce = false;
             bool wasPaused = false;
             int limit = cl.Frames ?? (cl.Screenshot is not null && session is null ? 120 : int.MaxValue);
-            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && frames < limit && session is not { Done: true })
+            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true })
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                placement.Update();
                 bool focused = Raylib.IsWindowFocused();
                 focusedOnce |= focused;
                 // Under Xvfb with no window manager focus may never come; pause only once it came and went.
@@ -91,6 +95,7 @@ internal static class DesktopHost
             }
             if (cl.Screenshot is not null && !renderer.Frame.SaveScreenshot(cl.Screenshot)) exit = 1;
         }
+        placement.Save();
         Raylib.CloseWindow();
         Log.Info($"window closed after {frames} frames");
         return exit;
@@ -108,7 +113,7 @@ internal static class DesktopHost
         Raylib.InitWindow(FrameWidth * 3 / 4, FrameHeight * 3 / 4, "Eating Contest");
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         int monitor = Raylib.GetCurrentMonitor();
         int mh = Raylib.GetMonitorHeight(monitor);
         if (mh > 0)

@@ -13,10 +13,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (cl.Error is null && cl.DataDir is not null && !DataFolder.TryPrepare(cl.DataDir, out string why)) cl = cl.WithError($"--data-dir {why}");
         if (cl.Error is not null)
         {
-            Console.Error.WriteLine(cl.Error);
-            Console.Error.WriteLine(CommandLine.Usage);
+            // One line that says what is wrong; the usage is a --help away.
+            Console.Error.WriteLine($"EatingContest: {cl.Error}");
             return 2;
         }
         var options = new EngineOptions { Seed = cl.Seed, DataDirectory = cl.DataDir, SafeAreaTopInset = cl.Notch };
@@ -42,14 +43,24 @@ internal static class Program
         int frames = cl.Frames ?? 600;
         host.RunFrames(frames);
         Console.WriteLine(PlenvoNamespace.SaveSummary.ToJsonLine(host.FramesRun));
-        return 0;
+        return SaveErrorsExit(host.Engine);
+    }
+
+    /// <summary>A run whose saves did not all reach the disk says so and fails, whatever it printed.</summary>
+    private static int SaveErrorsExit(Engine engine)
+    {
+        int errors = engine.Saves.Errors;
+        if (errors == 0) return 0;
+        Log.Error($"{errors} save(s) could not be written; what the summary shows is only in memory ({string.Join(", ", engine.Saves.UnsavedFiles)})");
+        return 4;
     }
 
     /// <summary>The bot plays from the boot scene: one line per contest on standard output, then the summary; logs on standard error.</summary>
     private static int RunAutoplay(CommandLine cl, EngineOptions options)
     {
         using var runner = GameRunner.CreateHeadless(options);
-        var session = runner.Play(cl.Contests, cl.Levels, Console.Out, cl.Seed, cl.Frames ?? GameRunner.DEFAULT_MAX_FRAMES, cl.Shot);
-        return session.Done ? 0 : 1;
+        var session = runner.Play(cl.Contests, cl.Levels, Console.Out, cl.Seed, cl.Frames, cl.Shot);
+        if (!session.Done) return 1;
+        return SaveErrorsExit(runner.Engine);
     }
 }

@@ -14,6 +14,9 @@ namespace Content;
 /// </summary>
 public sealed class AutoplayBot
 {
+    /// <summary>Steps of the bot's clock per game second; its waits and tap intervals are counted in them.</summary>
+    public const int TICKS_PER_SECOND = 60;
+
     /// <summary>Fatigue at which the bot reaches for water.</summary>
     public const float DRINK_FATIGUE = 0.72f;
 
@@ -52,7 +55,7 @@ public sealed class AutoplayBot
     /// <summary>False: finished contests are left on their result card instead of being moved on.</summary>
     public bool MovesOn { get; set; } = true;
 
-    /// <summary>Frames between two taps during play, drawn from [min, max): 9 to 15 is 4 to 7 taps a second.</summary>
+    /// <summary>Sixtieths of a game second between two taps during play, drawn from [min, max): 9 to 15 is 4 to 7 taps a second.</summary>
     public (int Min, int Max) TapIntervalFrames { get; set; } = (9, 16);
 
     /// <summary>Stays on the main menu of contests after the tutorial (to look at the intro).</summary>
@@ -61,7 +64,7 @@ public sealed class AutoplayBot
     /// <summary>Never drinks outside the tutorial's prompt, so fatigue runs up to a vomit.</summary>
     public bool Greedy { get; set; }
 
-    /// <summary>Frames seen so far.</summary>
+    /// <summary>Game time so far in sixtieths of a second: on the headless host, the frames run.</summary>
     public int Frame => frame;
 
     /// <summary>The contest being played, or null between contest scenes.</summary>
@@ -78,7 +81,10 @@ public sealed class AutoplayBot
 
     public void BeforeFrame()
     {
-        frame++;
+        // The bot's clock is game time in sixtieths of a second, not frames: a window drawing 12 frames a
+        // second must see the same human pace as the headless host's 60, and on the headless host's fixed
+        // steps the two are the same count.
+        frame = (int)Math.Round(engine.Time.TimeAsDouble * TICKS_PER_SECOND);
         var current = GameManager.Instance;
         if (current == null)
         {

@@ -15,8 +15,26 @@ public sealed class GameRunner : IDisposable
     /// <summary>Contests played when no limit is given: the tutorial and the first level's three rounds.</summary>
     public const int DEFAULT_CONTESTS = 4;
 
-    /// <summary>Frames after which a run gives up (an hour of game time), so a stuck game cannot hang a run.</summary>
+    /// <summary>Frames after which a run with no limit of its own gives up (an hour of game time), so a stuck game cannot hang a run.</summary>
     public const int DEFAULT_MAX_FRAMES = 60 * 60 * 60;
+
+    /// <summary>Most frames one contest may take, its menus and scene loads included: ten game minutes, several times the slowest round.</summary>
+    public const int MAX_FRAMES_PER_CONTEST = 10 * 60 * 60;
+
+    /// <summary>Contests in one level at most: the tutorial, its rounds, a lost round replayed from the start a few times, the bonus round and the award room.</summary>
+    public const int MAX_CONTESTS_PER_LEVEL = 12;
+
+    /// <summary>
+    /// The frame cap of a run: enough for what was asked with a wide margin, so reaching it means the game
+    /// is stuck, whether one contest or a hundred levels were asked for.
+    /// </summary>
+    public static int FrameCap(int? contests, int? levels)
+    {
+        if (contests is null && levels is null) contests = DEFAULT_CONTESTS;
+        long byLevels = (long)Math.Max(levels ?? 0, 0) * MAX_CONTESTS_PER_LEVEL;
+        long c = contests is null ? byLevels : levels is null ? Math.Max(contests.Value, 0) : Math.Min(contests.Value, byLevels);
+        return (int)Math.Clamp((c + 1) * MAX_FRAMES_PER_CONTEST, MAX_FRAMES_PER_CONTEST, int.MaxValue);
+    }
 
     private readonly bool ownsHost;
 
@@ -58,18 +76,22 @@ public sealed class GameRunner : IDisposable
     /// </summary>
     /// <remarks>With a screenshot moment the run instead ends when that moment comes (there is nothing to
     /// photograph headless, but the frame it comes at is the frame a windowed run of the same seed shows).</remarks>
-    public AutoplaySession Play(int? contests, int? levels, TextWriter? output, int seed = 1, int maxFrames = DEFAULT_MAX_FRAMES, AutoplayShot shot = AutoplayShot.None)
+    public AutoplaySession Play(int? contests, int? levels, TextWriter? output, int seed = 1, int? maxFrames = null, AutoplayShot shot = AutoplayShot.None)
     {
         Boot();
+        int cap = maxFrames ?? FrameCap(contests, levels);
         if (contests is null && levels is null) contests = DEFAULT_CONTESTS;
         var session = NewSession(seed, contests, levels, shot, output);
-        RunSession(session, maxFrames);
-        if (!session.Done) Log.Warning($"autoplay: stopped after {Host.FramesRun} frames with {session.ContestsPlayed} contests played");
+        RunSession(session, cap);
+        if (!session.Done) Log.Error($"autoplay: gave up at the frame cap of {cap} frames with {session.ContestsPlayed} contest(s) played of {Asked(contests, levels)}; the game is stuck or the cap is too low");
         else if (shot != AutoplayShot.None) Log.Info($"autoplay: the {shot} moment came at frame {Host.FramesRun}");
         output?.WriteLine(SummaryLine(Host.FramesRun, session.ContestsPlayed));
         output?.Flush();
         return session;
     }
+
+    private static string Asked(int? contests, int? levels) =>
+        contests is not null ? $"{contests} asked" : $"{levels} level(s) asked";
 
     /// <summary>Steps frames with the session deciding before each, until it is done or the frames run out.</summary>
     public void RunSession(AutoplaySession session, int maxFrames = DEFAULT_MAX_FRAMES)

@@ -30,9 +30,11 @@ internal static class HudLayout
         UiKit.ShadowedLabel(passed, "Caption", "LEVEL PASSED!", 118, Color.White, Color.Rgb(30, 110, 60));
         UIModuleLayout.ClipElement(passed, UIElementType.LevelPassedText, elements, UiClips.PopIn("LevelPassedShow", 0.45f), UiClips.PopOut("LevelPassedHide", 0.35f));
 
-        var bonus = UiKit.Rect(canvas, "BonusLevelText", new Vector2(0.5f, 0.66f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 300f));
-        Ribbon(bonus, UiKit.Grape);
-        UiKit.ShadowedLabel(bonus, "Caption", "BONUS LEVEL!", 118, UiKit.Sun, Color.Rgb(90, 40, 140));
+        // Shown over the main menu: narrow enough to pass between the side buttons and the screen's right
+        // edge, and low enough to sit under the logo and the room's title.
+        var bonus = UiKit.Rect(canvas, "BonusLevelText", new Vector2(0.5f, 0.6f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(660f, 200f));
+        Ribbon(bonus, UiKit.Grape, new Vector2(640f, 170f));
+        UiKit.ShadowedLabel(bonus, "Caption", "BONUS LEVEL!", 88, UiKit.Sun, Color.Rgb(90, 40, 140));
         UIModuleLayout.ClipElement(bonus, UIElementType.BonusLevelText, elements, UiClips.PopIn("BonusLevelShow", 0.45f), UiClips.PopOut("BonusLevelHide", 0.35f));
         module.bonusLevelTextParticles = BonusParticles.Build(module.Transform);
 
@@ -108,10 +110,12 @@ internal static class HudLayout
     }
 
     /// <summary>A bright band behind a big caption, so it reads over any scene.</summary>
-    private static void Ribbon(RectTransform caption, Color color)
+    private static void Ribbon(RectTransform caption, Color color) => Ribbon(caption, color, new Vector2(980f, 190f));
+
+    private static void Ribbon(RectTransform caption, Color color, Vector2 size)
     {
-        var band = UiKit.Rect(caption, "Ribbon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(980f, 190f));
-        UiKit.RaisedPanel(band, color, 95f, 12f);
+        var band = UiKit.Rect(caption, "Ribbon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), size);
+        UiKit.RaisedPanel(band, color, size.Y * 0.5f, 12f);
     }
 
     private static void SwipeTutorial(Canvas canvas, List<UIElement> elements)

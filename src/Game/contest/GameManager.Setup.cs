@@ -141,6 +141,12 @@ public partial class GameManager
         // ---- what this scene plays ----
         CustomizationItem? playerLook = shop != null ? shop.GetActiveCustomization(SKIN_CATEGORY) : null;
         var opponentLooks = shop != null ? shop.GetAllCustomizations(SKIN_CATEGORY) : new List<CustomizationItem>();
+        // A contest always seats the player: with no skin worn it takes the first skin there is.
+        if (playerLook == null && opponentLooks.Count > 0)
+        {
+            playerLook = opponentLooks[0];
+            Log.Warning($"GameManager: the player wears no skin; seating it as \"{playerLook.ID}\"");
+        }
         if (playerLook != null) opponentLooks.Remove(playerLook);
         // With no other skin at all the opponents wear the player's, rather than nobody sitting down.
         if (opponentLooks.Count == 0 && playerLook != null) opponentLooks.Add(playerLook);

@@ -22,6 +22,12 @@ public class PersistentData
         new SaveMember(nameof(completedTutorials), SaveMemberKind.Int32),
         new SaveMember(nameof(completedLevelCount), SaveMemberKind.Int32));
 
+    /// <summary>
+    /// Longest roster the game ever writes: the bonus round's marker of seven entries (the first round
+    /// seats four). A longer one in a file is damage and would seat an eater per entry.
+    /// </summary>
+    public const int MAX_ROSTER_LENGTH = 7;
+
     private static PersistentData? m_instance;
 
     // The record outlives any one engine; a fresh engine must load its own.
@@ -71,8 +77,21 @@ public class PersistentData
     /// Reads a record from <see cref="SavePath"/>: a missing file gives a new record silently, an
     /// unreadable or foreign one gives a new record and one log line (the file stays until the next save).
     /// </summary>
-    public static PersistentData Load() =>
-        SaveFile.TryRead(SavePath, Schema, out var record) ? FromRecord(record) : new PersistentData();
+    public static PersistentData Load()
+    {
+        string path = SavePath;
+        if (!SaveFile.TryRead(path, Schema, out var record)) return new PersistentData();
+        var data = FromRecord(record);
+        if (data.opponentsOriginal.Count > MAX_ROSTER_LENGTH || data.opponentsCurrent.Count > MAX_ROSTER_LENGTH)
+        {
+            // The rest of the record is the player's progress and stays; the file is kept aside before the next save.
+            Log.Error($"Save file {path} lists {data.opponentsOriginal.Count} starting and {data.opponentsCurrent.Count} remaining opponents, more than the {MAX_ROSTER_LENGTH} the game ever keeps; the level starts with a fresh roster, and the file will be kept as {SAVE_FILE_NAME}.damaged");
+            data.opponentsOriginal = new List<int>();
+            data.opponentsCurrent = new List<int>();
+            SaveFile.MarkDamaged(path);
+        }
+        return data;
+    }
 
     /// <summary>Forgets the loaded record and loads it again from the file.</summary>
     public static void DiscardChanges()
@@ -81,17 +100,10 @@ public class PersistentData
         m_instance = Instance;
     }
 
-    /// <summary>Deletes the save file, then reloads: the record is new until the next save writes it.</summary>
+    /// <summary>Deletes the save file and its backup, then reloads: the record is new until the next save writes it.</summary>
     public static void Reset()
     {
-        try
-        {
-            File.Delete(SavePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not delete {SavePath}: {ex.Message}");
-        }
+        SaveFile.Delete(SavePath);
         DiscardChanges();
     }
 

@@ -10,10 +10,20 @@ public static class SaveSummary
     private static readonly JsonWriterOptions s_options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>The summary of the progress record, the shop and the gallery as the game holds them now.</summary>
-    public static string ToJsonLine(int frames) =>
-        ToJsonLine(frames, PersistentData.Instance, ShopModule.HeldOrSavedData(), GalleryModule.HeldOrSavedData());
+    public static string ToJsonLine(int frames)
+    {
+        // The records first: reading a file that is not held may itself find it unreadable.
+        var progress = PersistentData.Instance;
+        var shop = ShopModule.HeldOrSavedData();
+        var gallery = GalleryModule.HeldOrSavedData();
+        var saves = Platform.Engine.Current.Saves;
+        return ToJsonLine(frames, progress, shop, gallery, saves.Errors, saves.UnsavedFiles);
+    }
 
-    public static string ToJsonLine(int frames, PersistentData progress, ShopModule.SaveData shop, GalleryModule.SaveData gallery)
+    /// <param name="saveErrors">Saves of this run that did not reach the disk.</param>
+    /// <param name="unsavedFiles">Save files whose record is only in memory: what the line shows of them is not on disk.</param>
+    public static string ToJsonLine(int frames, PersistentData progress, ShopModule.SaveData shop, GalleryModule.SaveData gallery,
+        int saveErrors = 0, IReadOnlyList<string>? unsavedFiles = null)
     {
         ArgumentNullException.ThrowIfNull(progress);
         ArgumentNullException.ThrowIfNull(shop);
@@ -39,6 +49,10 @@ public static class SaveSummary
             w.WriteString("activeLevel", gallery.activeLevelID);
             WriteStrings(w, "passedLevels", gallery.passedLevels);
             WriteInts(w, "highscores", gallery.highscores);
+            w.WriteNumber("saveErrors", saveErrors);
+            w.WriteStartArray("unsavedFiles");
+            if (unsavedFiles is not null) foreach (string f in unsavedFiles) w.WriteStringValue(f);
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.GetBuffer(), 0, (int)stream.Length);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform;
+using Platform.Saves;
 using Platform.UI;
 
 namespace PlenvoNamespace;
@@ -135,14 +136,7 @@ public partial class GalleryModule : Behaviour
 
     public void ResetSettings()
     {
-        try
-        {
-            if (File.Exists(SavePath)) File.Delete(SavePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Exception(ex, "GalleryModule.ResetSettings");
-        }
+        SaveFile.Delete(SavePath);
         LoadSettings();
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Platform;
 using Platform.Rendering;
+using Platform.Saves;
 using Platform.Tweening;
 using Platform.UI;
 
@@ -131,14 +132,7 @@ public partial class ShopModule : Behaviour
 
     public void ResetSettings()
     {
-        try
-        {
-            if (File.Exists(SavePath)) File.Delete(SavePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Exception(ex, "ShopModule.ResetSettings");
-        }
+        SaveFile.Delete(SavePath);
         LoadSettings();
     }
 
@@ -308,7 +302,11 @@ public partial class ShopModule : Behaviour
             var items = tab.Items;
             for (int j = 0; j < items.Length && worn is null; j++)
             {
-                if (ContainsOrdinal(saveData.equippedItems, items[j].ID)) worn = items[j];
+                if (!ContainsOrdinal(saveData.equippedItems, items[j].ID)) continue;
+                // Only an owned item can be worn; an edited or damaged file must not dress the player in
+                // something the shop would take off again on closing, leaving no eater at all.
+                if (IsCustomizationUnlocked(items[j])) worn = items[j];
+                else Log.Warning($"ShopModule: the worn item \"{items[j].ID}\" is not owned; wearing the tab's default instead");
             }
             worn ??= tab.DefaultItem;
             if (worn is not null) activePlayerCustomizations.Add(worn);
@@ -375,6 +373,8 @@ public partial class ShopModule : Behaviour
             var item = activePlayerCustomizations[i];
             if (IsCustomizationUnlocked(item)) continue;
             var before = FirstOfCategory(cachedPlayerCustomizations, item.Category);
+            // With nothing owned worn before the visit, the category falls back to its tab's default rather than to nothing.
+            if (before is null || !IsCustomizationUnlocked(before)) before = DefaultItemOf(item.Category);
             if (before is not null) activePlayerCustomizations[i] = before;
             else activePlayerCustomizations.RemoveAt(i);
             changed = true;
@@ -746,6 +746,19 @@ public partial class ShopModule : Behaviour
             if (string.Equals(outfit[i].Category, item.Category, StringComparison.Ordinal)) outfit.RemoveAt(i);
         }
         outfit.Add(item);
+    }
+
+    /// <summary>The default item of the first tab whose default is of <paramref name="category"/>, or null.</summary>
+    private CustomizationItem? DefaultItemOf(string category)
+    {
+        var tabs = configuration?.Tabs;
+        if (tabs is null) return null;
+        for (int t = 0; t < tabs.Length; t++)
+        {
+            var d = tabs[t].DefaultItem;
+            if (d is not null && string.Equals(d.Category, category, StringComparison.Ordinal)) return d;
+        }
+        return null;
     }
 
     private static CustomizationItem? FirstOfCategory(List<CustomizationItem> outfit, string category)

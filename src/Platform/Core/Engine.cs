@@ -20,6 +20,9 @@ public sealed class Engine : IDisposable
         {
             DataFolder = new DataFolder(Options.DataDirectory);
             Logger = new Logger(Options.EchoLogToStderr, Options.WriteLogFile ? DataFolder.Combine("game.log") : null);
+            Saves = new global::Platform.Saves.SaveStore();
+            // Before anything reads or writes the folder: an interrupted save of an earlier run leaves only its temporary file.
+            global::Platform.Saves.SaveStore.RemoveLeftoverTemporaryFiles(DataFolder.Path);
             Time = new TimeService();
             Random = new RandomService(Options.Seed);
             World = new World(this);
@@ -56,6 +59,8 @@ public sealed class Engine : IDisposable
     public EngineOptions Options { get; }
     public DataFolder DataFolder { get; }
     public Logger Logger { get; }
+    /// <summary>What this run knows about its save files: those left alone, those damaged, saves that failed.</summary>
+    public global::Platform.Saves.SaveStore Saves { get; }
     public TimeService Time { get; }
     public RandomService Random { get; }
     public World World { get; }

@@ -1,59 +1,210 @@
 namespace Platform.Saves;
 
 /// <summary>
-/// Reading and writing one save file as a whole. Failures never reach the caller: a file that cannot
-/// be read gives one log line and no record (the caller starts a new one; the file stays until the next
-/// save replaces it), and a failed write gives one log line and leaves the old file whole.
+/// Reading and writing one save file as a whole, so that no save is ever lost to damage or to a
+/// reader that could not see it. Failures never reach the caller.
+/// <list type="bullet">
+/// <item>Every save that replaces a good file first keeps that file as "name.backup"; loading falls back
+/// to it when the file itself is damaged.</item>
+/// <item>A damaged file (bytes that are not the record, too large, or refused by the record itself) is
+/// moved aside to "name.damaged" before a fresh record replaces it.</item>
+/// <item>A file that cannot be read for a reason other than its content (a folder or a pipe in its
+/// place, no permission, a lock) is never written this run: the game plays on with the record in memory.</item>
+/// </list>
 /// </summary>
 public static class SaveFile
 {
     /// <summary>Larger files are damage: no record of these schemas comes near this size.</summary>
-    public const long MaxFileBytes = 64L * 1024 * 1024;
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
+    private static readonly SaveStore s_noEngine = new();
+
+    private static SaveStore Store => Engine.CurrentOrNull?.Saves ?? s_noEngine;
+
+    /// <summary>The previous good file of <paramref name="path"/>, kept by every save that replaced it.</summary>
+    public static string BackupPath(string path) => path + ".backup";
 
     /// <summary>
-    /// Reads the record at <paramref name="path"/>. A missing file gives false with no message; a file
-    /// that cannot be opened or decoded, or holds another record, gives false and one error line.
+    /// Reads the record at <paramref name="path"/>, or its backup when the file is damaged. A missing file
+    /// gives false with no message; a damaged one gives one error line and the backup's record (or false
+    /// when there is no good backup); a file that cannot be read gives false and one error line, and
+    /// is left alone for the rest of the run.
     /// </summary>
     public static bool TryRead(string path, SaveRecordSchema schema, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SaveRecord? record)
     {
         ArgumentNullException.ThrowIfNull(schema);
         record = null;
-        try
+        var state = Store.For(path);
+        var status = Inspect(path, schema, out _, out record, out string reason);
+        switch (status)
         {
-            if (!File.Exists(path)) return false;
-            byte[] bytes;
-            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
-            {
-                if (stream.Length > MaxFileBytes) throw new SaveFormatException($"it is {stream.Length} bytes long");
-                bytes = new byte[stream.Length];
-                stream.ReadExactly(bytes);
-            }
-            record = NrbfRecordReader.Read(bytes, schema);
+            case Content.Missing:
+                return false;
+            case Content.Good:
+                return record is not null;
+            case Content.Unreadable:
+                state.Blocked = true;
+                Log.Error($"Save file {path} cannot be read ({reason}); it is left as it is and this run keeps {schema.TypeName} in memory only");
+                return false;
+        }
+
+        state.Damaged = true;
+        string backup = BackupPath(path);
+        if (Inspect(backup, schema, out _, out record, out _) == Content.Good && record is not null)
+        {
+            Log.Error($"Save file {path} is damaged ({reason}); loaded the previous save from {Path.GetFileName(backup)}, and the damaged file will be kept as {Path.GetFileName(path)}.damaged");
             return true;
         }
-        catch (Exception ex)
-        {
-            Log.Error($"Save file {path} could not be read as {schema.TypeName} ({ex.GetType().Name}: {ex.Message}); using a new record");
-            return false;
-        }
+        record = null;
+        Log.Error($"Save file {path} is damaged ({reason}) and has no good backup; using a new {schema.TypeName}, and the damaged file will be kept as {Path.GetFileName(path)}.damaged");
+        return false;
     }
 
     /// <summary>
-    /// Encodes the record and moves it over <paramref name="path"/> in one step: a crash mid-save leaves
-    /// the previous file whole. False (and one error line) when the file could not be written.
+    /// Marks a file whose bytes decoded but whose record asks for what the game never writes: it is kept
+    /// aside like any damaged file before the next save replaces it.
+    /// </summary>
+    public static void MarkDamaged(string path) => Store.For(path).Damaged = true;
+
+    /// <summary>
+    /// Encodes the record and moves it over <paramref name="path"/> in one step, keeping the file it
+    /// replaces as the backup (or, when that file is damaged, as a damaged copy). False, with one error
+    /// line, when the record did not reach the disk; the file on disk is then as it was.
     /// </summary>
     public static bool Write(string path, SaveRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
+        var store = Store;
+        var state = store.For(path);
+        if (state.Blocked) return Refuse(store, state, path, "it could not be read this run, so what is on disk is left as it is");
         try
         {
-            AtomicFile.WriteAllBytes(path, NrbfRecordWriter.Write(record));
+            byte[] bytes = NrbfRecordWriter.Write(record);
+            var current = Inspect(path, record.Schema, out var old, out _, out string reason);
+            if (current == Content.Unreadable)
+            {
+                state.Blocked = true;
+                return Refuse(store, state, path, reason);
+            }
+            bool keepAside = current == Content.Damaged || (state.Damaged && current == Content.Good);
+            if (keepAside)
+            {
+                if (!DataFile.KeepAside(path, out string keptAs, out string why))
+                    return Fail(store, state, path, $"the damaged file could not be moved aside ({why})");
+                Log.Warning($"Kept the damaged save file as {keptAs}");
+            }
+            else if (current == Content.Good && old.AsSpan().SequenceEqual(bytes))
+            {
+                state.LastWriteFailed = false;
+                return true; // nothing changed: the file and its backup stay as they are
+            }
+            state.Damaged = false;
+
+            AtomicFile.WriteAllBytes(path, bytes);
+            state.LastWriteFailed = false;
+            // After the new file is in place, so a crash between the two leaves two good files.
+            if (current == Content.Good && !keepAside) WriteBackup(path, old);
             return true;
         }
         catch (Exception ex)
         {
-            Log.Error($"Save file {path} could not be written ({ex.GetType().Name}: {ex.Message})");
+            return Fail(store, state, path, $"{ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    /// <summary>Deletes the file and its backup (a reset); kept damaged copies stay, and so does a file this run could not read. False, logged, when a file could not be deleted.</summary>
+    public static bool Delete(string path)
+    {
+        var state = Store.For(path);
+        if (state.Blocked)
+        {
+            // What could not be read this run may be worth more than a reset: it stays.
+            Log.Error($"Save file {path} is not deleted: it could not be read this run, so it is left as it is");
             return false;
+        }
+        state.Damaged = false;
+        bool ok = true;
+        foreach (string p in new[] { path, BackupPath(path) })
+        {
+            try
+            {
+                if (FileKinds.Of(p) == FileKind.Regular) File.Delete(p);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Could not delete {p}: {ex.Message}");
+                ok = false;
+            }
+        }
+        return ok;
+    }
+
+    private static void WriteBackup(string path, byte[] old)
+    {
+        string backup = BackupPath(path);
+        try
+        {
+            // A folder or pipe where the backup goes is not ours to replace; the save itself is done.
+            if (FileKinds.Of(backup) == FileKind.Other)
+            {
+                Log.Warning($"No backup of {path}: something that is not a file stands at {backup}");
+                return;
+            }
+            AtomicFile.WriteAllBytes(backup, old);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No backup of {path} ({ex.Message}); the save itself is written");
+        }
+    }
+
+    private static bool Refuse(SaveStore store, SaveStore.PathState state, string path, string reason)
+    {
+        store.CountError();
+        state.LastWriteFailed = true;
+        if (!state.BlockReported)
+        {
+            state.BlockReported = true;
+            Log.Error($"Save file {path} is not written ({reason}); the game goes on with the record in memory");
+        }
+        return false;
+    }
+
+    private static bool Fail(SaveStore store, SaveStore.PathState state, string path, string reason)
+    {
+        store.CountError();
+        state.LastWriteFailed = true;
+        Log.Error($"Save file {path} could not be written ({reason})");
+        return false;
+    }
+
+    private enum Content { Missing, Good, Damaged, Unreadable }
+
+    private static Content Inspect(string path, SaveRecordSchema schema, out byte[] bytes, out SaveRecord? record, out string reason)
+    {
+        record = null;
+        if (Store.OpenFault?.Invoke(path) is { } fault)
+        {
+            bytes = Array.Empty<byte>();
+            reason = fault.Message;
+            return Content.Unreadable;
+        }
+        switch (DataFile.TryRead(path, MaxFileBytes, out bytes, out reason))
+        {
+            case DataFileStatus.Missing: return Content.Missing;
+            case DataFileStatus.NotAFile:
+            case DataFileStatus.Unreadable: return Content.Unreadable;
+            case DataFileStatus.TooLarge: return Content.Damaged;
+        }
+        try
+        {
+            record = NrbfRecordReader.Read(bytes, schema);
+            return Content.Good;
+        }
+        catch (SaveFormatException ex)
+        {
+            reason = ex.Message;
+            return Content.Damaged;
         }
     }
 }

@@ -26,6 +26,36 @@ public sealed class DataFolder
 
     public string Path { get; }
 
+    /// <summary>
+    /// Checks a folder given on the command line before anything runs in it: it must be a usable name and
+    /// be, or become, a folder. False with a short reason otherwise.
+    /// </summary>
+    public static bool TryPrepare(string path, out string reason)
+    {
+        reason = string.Empty;
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            reason = "needs a folder, got an empty name";
+            return false;
+        }
+        try
+        {
+            string full = System.IO.Path.GetFullPath(path);
+            if (File.Exists(full))
+            {
+                reason = $"\"{path}\" is a file, not a folder";
+                return false;
+            }
+            Directory.CreateDirectory(full);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            reason = $"\"{path}\" cannot be used as a folder ({ex.Message})";
+            return false;
+        }
+    }
+
     /// <summary>A file name inside the data folder. Only plain names are accepted, never a path that leaves it.</summary>
     public string Combine(string fileName)
     {

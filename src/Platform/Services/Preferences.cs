@@ -49,8 +49,24 @@ public sealed class Preferences
 
     public void Save()
     {
+        if (_blocked)
+        {
+            if (!_blockReported) Log.Error($"Preferences: {_path} is not written (it could not be read at start-up); the preferences of this run stay in memory");
+            _blockReported = true;
+            return;
+        }
         try
         {
+            if (_damaged)
+            {
+                if (!DataFile.KeepAside(_path, out string keptAs, out string why))
+                {
+                    Log.Error($"Preferences: the damaged {_path} could not be moved aside ({why}); not written");
+                    return;
+                }
+                _damaged = false;
+                Log.Warning($"Preferences: kept the damaged file as {keptAs}");
+            }
             var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, PrefsJsonContext.Default.DictionaryStringInt32);
             AtomicFile.WriteAllBytes(_path, bytes);
             _dirty = false;
@@ -66,20 +82,61 @@ public sealed class Preferences
         if (_dirty) Save();
     }
 
+    /// <summary>No preferences file of the game comes near this; a larger one is damage, not something to read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    private bool _blocked;
+    private bool _blockReported;
+    private bool _damaged;
+
+    private static readonly JsonDocumentOptions s_readOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 };
+
+    /// <summary>
+    /// Reads the file key by key: a value that is not a whole number drops that key alone. A file that is
+    /// not a JSON object at all is kept aside (as "prefs.json.damaged") when the preferences are next
+    /// written; one that cannot be read (a folder or pipe in its place, no permission) is never written.
+    /// </summary>
     private void Load()
     {
-        if (!File.Exists(_path)) return;
+        switch (DataFile.TryRead(_path, MaxFileBytes, out var bytes, out string reason))
+        {
+            case DataFileStatus.Missing:
+                return;
+            case DataFileStatus.NotAFile:
+            case DataFileStatus.Unreadable:
+                _blocked = true;
+                Log.Error($"Preferences: {_path} cannot be read ({reason}); it is left as it is and this run starts with default preferences");
+                return;
+            case DataFileStatus.TooLarge:
+                _damaged = true;
+                Log.Warning($"Preferences: {_path} is damaged ({reason}); starting with default preferences");
+                return;
+        }
+        ReadOnlySpan<byte> json = bytes;
+        // Editors on some systems start a UTF-8 file with a byte-order mark; it is not part of the JSON.
+        if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
         try
         {
-            var bytes = File.ReadAllBytes(_path);
-            var parsed = JsonSerializer.Deserialize(bytes, PrefsJsonContext.Default.DictionaryStringInt32);
-            if (parsed is null) throw new JsonException("null document");
-            foreach (var kv in parsed) _values[kv.Key] = kv.Value;
+            using var doc = JsonDocument.Parse(bytes.AsMemory(bytes.Length - json.Length), s_readOptions);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException($"the file holds a {doc.RootElement.ValueKind}, not an object");
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int v))
+                {
+                    _values[property.Name] = v;
+                    continue;
+                }
+                _values.Remove(property.Name);
+                Log.Warning($"Preferences: \"{property.Name}\" in {_path} is not a whole number ({Shorten(property.Value.GetRawText())}); that key is dropped");
+            }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (JsonException ex)
         {
             _values.Clear();
-            Log.Warning($"Preferences: {_path} is unreadable ({ex.Message.Split('\n')[0]}); starting with empty preferences");
+            _damaged = true;
+            Log.Warning($"Preferences: {_path} is unreadable ({ex.Message.Split('\n')[0]}); starting with default preferences");
         }
     }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
 }

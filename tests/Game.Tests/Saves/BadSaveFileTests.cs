@@ -4,7 +4,7 @@ namespace Game.Tests.Saves;
 
 /// <summary>
 /// Missing, damaged and foreign save files: a new record, never an exception, one log line for a bad
-/// file (none for a missing one), and the bad file untouched until the next save replaces it.
+/// file (none for a missing one), and the bad file untouched until the next save moves it aside.
 /// </summary>
 public class BadSaveFileTests : GameTestBase
 {
@@ -73,7 +73,7 @@ public class BadSaveFileTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_bad_file_gives_a_new_record_and_one_log_line_and_stays_until_the_next_save(string record, string damage)
+    public void A_bad_file_gives_a_new_record_and_one_log_line_and_is_kept_aside_by_the_next_save(string record, string damage)
     {
         var kind = SaveRecordKind.Of(record);
         byte[] bad = Damaged(kind, damage);
@@ -88,6 +88,8 @@ public class BadSaveFileTests : GameTestBase
 
         kind.Change(loaded);
         kind.Save(loaded);
+        // The fresh record takes the file's place; the damaged bytes are kept beside it.
+        Assert.Equal(bad, File.ReadAllBytes(kind.SavePath() + ".damaged"));
         Engine.Logger.Clear();
         Assert.Equal(SaveRecordKind.Json(loaded), SaveRecordKind.Json(kind.Load()));
         Assert.Empty(LogLines);

@@ -16,7 +16,7 @@ public class SaveSummaryTests : GameTestBase
             + "\"opponentsOriginal\":[2,0,5,1],\"opponentsCurrent\":[2,0],\"coins\":48210,"
             + "\"unlockedItems\":[\"skin_default\",\"acc_none\",\"skin_tiger\"],\"equippedItems\":[\"skin_tiger\"],"
             + "\"activeLevel\":\"Plates/DonutPlate\",\"passedLevels\":[\"Plates/BurgerPlate\",\"Plates/HotDogPlate\",\"Plates/PizzaPlate\"],"
-            + "\"highscores\":[100,100,100]}",
+            + "\"highscores\":[100,100,100],\"saveErrors\":0,\"unsavedFiles\":[]}",
             line);
         Assert.Empty(LogLines);
     }
@@ -29,7 +29,7 @@ public class SaveSummaryTests : GameTestBase
         Assert.Equal(
             "{\"event\":\"summary\",\"frames\":0,\"completedTutorials\":0,\"completedLevelCount\":0,\"powerups\":[0,0,0],"
             + "\"opponentsOriginal\":[],\"opponentsCurrent\":[],\"coins\":0,\"unlockedItems\":[],\"equippedItems\":[],"
-            + "\"activeLevel\":null,\"passedLevels\":[],\"highscores\":[]}",
+            + "\"activeLevel\":null,\"passedLevels\":[],\"highscores\":[],\"saveErrors\":0,\"unsavedFiles\":[]}",
             line);
         Assert.Empty(Directory.GetFiles(Engine.DataFolder.Path, "*.dat"));
     }

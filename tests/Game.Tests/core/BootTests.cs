@@ -178,7 +178,7 @@ public sealed class BootTests : GameTestBase
     public void TheInitializerSetsTheFrameRateAndConfiguresTheModulesBeforeTheFirstFrameRuns()
     {
         BootWithSdk(-1f);
-        Assert.Equal(Initializer.TARGET_FRAME_RATE, Engine.Application.TargetFrameRate);
+        Assert.Equal(60, Engine.Application.TargetFrameRate);
 
         Host.Step();
 

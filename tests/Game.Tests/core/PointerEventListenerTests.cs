@@ -38,7 +38,7 @@ public sealed class PointerEventListenerTests : GameTestBase
         Host.Step();
 
         Assert.Equal(new[] { "down:0", "drag:0", "up:0@560,900" }, heard);
-        Assert.Equal(PointerEventListener.NULL_POINTER_ID, relay.pointerId);
+        Assert.Equal(-98754, relay.pointerId);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class PointerEventListenerTests : GameTestBase
         Host.RunFrames(2);
 
         Assert.Equal(new[] { "up:2@420,820" }, heard);
-        Assert.Equal(PointerEventListener.NULL_POINTER_ID, relay.pointerId);
+        Assert.Equal(-98754, relay.pointerId);
     }
 
     [Fact]

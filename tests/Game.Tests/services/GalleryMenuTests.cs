@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 using PlenvoNamespace;
 using static Game.Tests.services.ShopGalleryRig;
@@ -100,8 +101,8 @@ public class GalleryMenuTests : GameTestBase
         Gallery.OnGalleryOpening();
 
         var cell = Gallery.itemsHolder!.CellSize;
-        Assert.Equal(GalleryModule.TILE_WIDTH, cell.X);
-        Assert.Equal(GalleryModule.TILE_WIDTH * Content.LevelIcons.ICON_HEIGHT / Content.LevelIcons.ICON_WIDTH, cell.Y);
+        // 100 wide, and as tall as the 128 x 160 icons make it.
+        Assert.Equal(new Vector2(100f, 125f), cell);
         Assert.Equal(cell, Gallery.selectedItemHighlight!.SizeDelta);
         Assert.Equal(1f, Gallery.itemsScrollView!.VerticalNormalizedPosition, 3);
         Assert.Same(config.Levels[0].Icon, Tile(0).icon!.Sprite);

@@ -1,3 +1,4 @@
+using Platform;
 using PlenvoNamespace;
 
 namespace Game.Tests.Services;
@@ -143,18 +144,23 @@ public sealed class MenusButtonTests : MenusTestBase
         Press("SettingsButton");
         Host.RunFrames(30);
         Assert.True(Engine.Haptics.Enabled);
-        Assert.Equal(UIModule.SWITCH_ON_COLOR, UI.settingsVibrationImage!.Color);
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), UI.settingsVibrationImage!.Color);
 
         Assert.True(Press("SettingsVibrationButton"));
         Assert.False(Engine.Haptics.Enabled);
-        Assert.Equal(UIModule.SWITCH_OFF_COLOR, UI.settingsVibrationImage.Color);
+        Assert.Equal(new Color(0.785f, 0.785f, 0.785f, 0.785f), UI.settingsVibrationImage.Color);
         Assert.Contains("negative", PlayingClips());
+        var offMark = UI.settingsVibrationButton!.Transform.Find("OffMark")!.GameObject;
+        Host.RunFrames(1);
+        Assert.True(offMark.ActiveInHierarchy);
 
         Host.RunFrames(70);
         Assert.True(Press("SettingsVibrationButton"));
         Assert.True(Engine.Haptics.Enabled);
-        Assert.Equal(UIModule.SWITCH_ON_COLOR, UI.settingsVibrationImage.Color);
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), UI.settingsVibrationImage.Color);
         Assert.Contains("positive", PlayingClips());
+        Host.RunFrames(1);
+        Assert.False(offMark.ActiveSelf);
     }
 
     [Fact]

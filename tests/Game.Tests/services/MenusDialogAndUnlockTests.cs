@@ -68,7 +68,8 @@ public sealed class MenusDialogAndUnlockTests : MenusTestBase
         return promised;
     }
 
-    private int FillFrames => (int)MathF.Ceiling((UIModule.NEXT_UNLOCK_FILL_DELAY + UIModule.NEXT_UNLOCK_STEP_SECONDS) * FRAMES_PER_SECOND) + 2;
+    // The fill waits 1 s and then takes 1.653 s for one step: 160 frames at 60 a second, and two to spare.
+    private const int FillFrames = 162;
 
     [Fact]
     public void AFillFromZeroToOneOfThreeEndsAt33PercentWithTheItemStillLocked()

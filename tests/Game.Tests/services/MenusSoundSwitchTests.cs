@@ -89,13 +89,15 @@ public sealed class MenusSoundSwitchTests : IDisposable
 
             Assert.False(Plenvo.Audio!.AudioEnabled);
             Assert.Equal(0, first.Engine.Preferences.GetInt(AudioModule.AUDIO_ENABLED_KEY, 1));
-            Assert.Equal(UIModule.SWITCH_OFF_COLOR, Plenvo.UI!.settingsSoundImage!.Color);
+            Assert.Equal(new Color(0.785f, 0.785f, 0.785f, 0.785f), Plenvo.UI!.settingsSoundImage!.Color);
+            // Off is plain at a glance: the veil with the red bar lies over the switch.
+            Assert.True(OffMark().ActiveInHierarchy);
             Assert.Equal(0f, LoudestWhilePlaying(first));
         }
 
         using var second = StartGame();
         Assert.False(Plenvo.Audio!.AudioEnabled);
-        Assert.Equal(UIModule.SWITCH_OFF_COLOR, Plenvo.UI!.settingsSoundImage!.Color);
+        Assert.Equal(new Color(0.785f, 0.785f, 0.785f, 0.785f), Plenvo.UI!.settingsSoundImage!.Color);
         Assert.Equal(0f, LoudestWhilePlaying(second));
 
         // And back on, heard again.
@@ -103,7 +105,10 @@ public sealed class MenusSoundSwitchTests : IDisposable
         Assert.True(second.ClickButton("SettingsSoundButton"));
         second.RunFrames(2);
         Assert.True(Plenvo.Audio.AudioEnabled);
-        Assert.Equal(UIModule.SWITCH_ON_COLOR, Plenvo.UI.settingsSoundImage.Color);
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), Plenvo.UI.settingsSoundImage.Color);
+        Assert.False(OffMark().ActiveSelf);
         Assert.True(LoudestWhilePlaying(second) > 0.1f);
     }
+
+    private static GameObject OffMark() => Plenvo.UI!.settingsSoundButton!.Transform.Find("OffMark")!.GameObject;
 }

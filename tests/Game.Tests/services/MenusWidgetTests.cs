@@ -96,7 +96,8 @@ public sealed class MenusWidgetTests : MenusTestBase
         Assert.Equal("PPPP", SlotLooks());
         Assert.Equal("2-3", StageTexts());
 
-        int delayFrames = (int)MathF.Round(UIModule.STAGE_CHANGE_DELAY * FRAMES_PER_SECOND);
+        // 1.3 s at 60 frames a second.
+        int delayFrames = 78;
         Host.RunFrames(delayFrames - 1);
         Assert.Equal("PPPP", SlotLooks());
         Assert.Equal("2-3", StageTexts());

@@ -54,7 +54,7 @@ public sealed class PowerupTests : MenusTestBase
         Assert.Contains(HapticType.Success, PulseKinds());
         // Not affordable any more, so dimmed and locked.
         Assert.False(ButtonOf(button).Interactable);
-        Assert.Equal(UIModule.POWERUP_DIMMED_ALPHA, ButtonOf(button).GetComponent<Platform.UI.CanvasGroup>()!.Alpha);
+        Assert.Equal(0.6f, ButtonOf(button).GetComponent<Platform.UI.CanvasGroup>()!.Alpha);
     }
 
     [Fact]

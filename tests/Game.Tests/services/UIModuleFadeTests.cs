@@ -241,10 +241,10 @@ public sealed class UIModuleFadeTests : GameTestBase
         var offset = camera.Transform.InverseTransformPoint(particles.Transform.Position);
         Assert.Equal(1.5f, offset.Z, 3);
 
-        // Behind the caption, which sits centred at two thirds of the screen's height.
+        // Behind the caption, which sits centred at 0.6 of the screen's height, under the menu's logo.
         var onScreen = camera.WorldToScreenPoint(particles.Transform.Position);
         Assert.Equal(Engine.Screen.Width * 0.5f, onScreen.X, 0);
-        Assert.Equal(Engine.Screen.Height * 0.66f, onScreen.Y, 0);
+        Assert.Equal(Engine.Screen.Height * 0.6f, onScreen.Y, 0);
 
         camera.Transform.Position += new Vector3(1f, 0.5f, 0f);
         Host.Step();

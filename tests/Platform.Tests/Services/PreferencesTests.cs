@@ -120,4 +120,83 @@ public class PreferencesTests
         Assert.Contains("Preferences: cannot write", Assert.Single(t.LinesOf("[error]")));
         Assert.Empty(Directory.GetFiles(t.Directory, "*.tmp"));
     }
+
+    [Theory]
+    [InlineData("{\"AudioEnabled\": 0, \"PrefsVersion\": \"1\"}", "AudioEnabled=0", 1)]
+    [InlineData("{\"AudioEnabled\": 0, \"Haptics\": 1.5, \"PrefsVersion\": 1}", "AudioEnabled=0;PrefsVersion=1", 1)]
+    [InlineData("{\"AudioEnabled\": 0, \"Big\": 99999999999}", "AudioEnabled=0", 1)]
+    [InlineData("{\"AudioEnabled\": 0, \"A\": {\"b\": 1}, \"C\": [1], \"D\": null, \"E\": true}", "AudioEnabled=0", 4)]
+    [InlineData("\uFEFF{\"AudioEnabled\": 0}", "AudioEnabled=0", 0)]
+    [InlineData("{\"AudioEnabled\": 0,}", "AudioEnabled=0", 0)]
+    [InlineData("{\"AudioEnabled\": 1, \"AudioEnabled\": 0}", "AudioEnabled=0", 0)]
+    public void A_bad_value_drops_that_key_alone_and_a_byte_order_mark_is_accepted(string content, string kept, int warnings)
+    {
+        using var t = new TempHost();
+        Directory.CreateDirectory(t.Directory);
+        string path = Path.Combine(t.Directory, "prefs.json");
+        File.WriteAllText(path, content, new UTF8Encoding(false));
+        t.Host.Dispose();
+
+        using var again = new TempHost(dataDirectory: t.Directory);
+        var prefs = again.Engine.Preferences;
+
+        Assert.Equal(warnings, again.LinesOf("[warn]").Length);
+        Assert.All(again.LinesOf("[warn]"), w => Assert.Contains("that key is dropped", w, StringComparison.Ordinal));
+        foreach (string pair in kept.Split(';'))
+        {
+            var kv = pair.Split('=');
+            Assert.Equal(int.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture), prefs.GetInt(kv[0], -1));
+        }
+        Assert.Equal(kept.Split(';').Length, prefs.Count);
+    }
+
+    [Fact]
+    public void A_damaged_file_is_kept_aside_when_the_preferences_are_next_written()
+    {
+        using var t = new TempHost();
+        Directory.CreateDirectory(t.Directory);
+        string path = Path.Combine(t.Directory, "prefs.json");
+        // Larger than any preferences file: not read at all.
+        byte[] huge = new byte[2 * 1024 * 1024];
+        Array.Fill(huge, (byte)' ');
+        huge[0] = (byte)'{';
+        huge[^1] = (byte)'}';
+        File.WriteAllBytes(path, huge);
+        t.Host.Dispose();
+
+        using var again = new TempHost(dataDirectory: t.Directory);
+        Assert.Contains("is damaged", Assert.Single(again.LinesOf("[warn]")), StringComparison.Ordinal);
+        PlayerPrefs.SetInt("AudioEnabled", 0);
+
+        Assert.Equal(huge, File.ReadAllBytes(path + ".damaged"));
+        Assert.Equal(0, JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))!["AudioEnabled"]);
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a pipe")]
+    [InlineData("a link to an endless device")]
+    public void A_file_that_is_not_an_ordinary_file_is_neither_read_nor_written(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var t = new TempHost();
+        t.Host.Dispose();
+        string path = Path.Combine(t.Directory, "prefs.json");
+        SpecialFiles.Make(kind, path);
+
+        TempHost? again = null;
+        var took = SpecialFiles.TimedAgainstAHang(path, () => again = new TempHost(dataDirectory: t.Directory));
+        using (again)
+        {
+            Assert.True(took < TimeSpan.FromSeconds(4), $"start-up took {took}");
+            Assert.Contains("cannot be read", Assert.Single(again!.LinesOf("[error]")), StringComparison.Ordinal);
+            PlayerPrefs.SetInt("AudioEnabled", 0);
+            PlayerPrefs.SetInt("PrefsVersion", 1);
+
+            Assert.Equal(0, PlayerPrefs.GetInt("AudioEnabled", 1));
+            Assert.Equal(2, again.LinesOf("[error]").Length); // the refusal is said once, not per write
+            Assert.NotEqual(FileKind.Regular, FileKinds.Of(path));
+            Assert.Empty(Directory.GetFiles(t.Directory, "*.tmp"));
+        }
+    }
 }

@@ -45,11 +45,14 @@ internal sealed record ContestSceneStyle
 
     public float FieldOfView { get; init; } = 60f;
 
-    /// <summary>Where the camera stands during play, and what it looks at.</summary>
-    public CameraView Gameplay { get; init; } = new(new Vector3(0f, 3.35f, 6.5f), new Vector3(0f, 0.9f, 0.2f));
+    /// <summary>
+    /// Where the camera stands during play, and what it looks at: far enough back that the outer faces
+    /// of a five-eater row are inside the portrait frame with a little room to lean.
+    /// </summary>
+    public CameraView Gameplay { get; init; } = new(new Vector3(0f, 3.5f, 7.0f), new Vector3(0f, 0.9f, 0.2f));
 
     /// <summary>Seat spacing: close enough that the camera sees five eaters at once.</summary>
-    public float Spacing { get; init; } = 1.0f;
+    public float Spacing { get; init; } = 0.95f;
 
     /// <summary>A bright outdoor tutorial garden rather than a hall.</summary>
     public bool Outdoor { get; init; }

@@ -16,7 +16,7 @@ internal static class MenuIcons
 
     private sealed class Cache
     {
-        public Sprite? eatSpeed, stomach, water, gear, soundSwitch, vibrationSwitch, bag, levels, trophy, arrow, reset, star;
+        public Sprite? eatSpeed, stomach, water, gear, soundSwitch, vibrationSwitch, switchOff, bag, levels, trophy, arrow, reset, star;
         public Sprite? slotActive, slotInactive, slotBonus;
     }
 
@@ -37,6 +37,9 @@ internal static class MenuIcons
     public static Sprite SoundSwitch => Sprites.soundSwitch ??= DrawSwitch("settings_sound", UiKit.Mint, DrawSound);
 
     public static Sprite VibrationSwitch => Sprites.vibrationSwitch ??= DrawSwitch("settings_vibration", UiKit.Grape, DrawVibration);
+
+    /// <summary>Laid over a switch that is off: a dark veil over its face and a red bar struck through its symbol.</summary>
+    public static Sprite SwitchOff => Sprites.switchOff ??= DrawSwitchOff();
 
     public static Sprite Bag => Sprites.bag ??= DrawBag();
 
@@ -158,6 +161,16 @@ internal static class MenuIcons
         c.RoundRect(0, 5, 100, 100, 22, face);
         c.RoundRect(8, 62, 92, 94, 16, Color.Rgb(255, 255, 255, 50));
         symbol(c, face);
+        return c.ToSprite();
+    }
+
+    private static Sprite DrawSwitchOff()
+    {
+        var c = new IconCanvas(192, 192, "settings_switch_off");
+        c.RoundRect(0, 5, 100, 100, 22, Color.Rgb(40, 36, 44, 150));
+        // Through the symbol only, clear of the caption along the bottom.
+        c.Capsule(24, 86, 76, 36, 7f, Color.White);
+        c.Capsule(24, 86, 76, 36, 4.5f, Color.Rgb(230, 50, 60));
         return c.ToSprite();
     }
 

@@ -33,18 +33,26 @@ internal static class PowerupsLayout
             out module.waterCountLevel, out module.waterCountPrice, out module.waterCountPriceDummy, out module.waterCountTutorial);
     }
 
+    /// <summary>What a dimmed card's face blends with: a stone grey, so the card reads as greyed out and its words stay dark on it.</summary>
+    public static readonly Color BACKING_COLOR = Color.Rgb(176, 170, 164);
+
     private static Button Card(RectTransform row, string name, float x, string title, Color color, Sprite icon,
         out Text? level, out Text? price, out Text? priceDummy, out GameObject? tutorial)
     {
+        // Before the card, outside its group: solid under the card whatever the card's alpha.
+        var backing = UiKit.Rect(row, name + "Backing", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), CARD_SIZE);
+        UiKit.Panel(backing, BACKING_COLOR, 48f);
         var rt = UiKit.Rect(row, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), CARD_SIZE);
         var button = UiKit.Button(rt, Color.White, string.Empty, 0, 48f);
+        rt.GameObject.AddComponent<CardBacking>().backing = backing.GameObject;
 
         var band = UiKit.Rect(rt, "Band", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(CARD_SIZE.X - 28f, 120f));
         UiKit.Panel(band, color, 38f);
         var iconRect = UiKit.Rect(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -74f), new Vector2(124f, 124f));
         MenuParts.Icon(iconRect, icon);
 
-        var titleLabel = UiKit.Label(rt, "Title", title, 44, color);
+        // The name in a deep shade of the card's colour: light ones (the sky blue of WATER) faded into the face once dimmed.
+        var titleLabel = UiKit.Label(rt, "Title", title, 44, Color.Lerp(color, UiKit.Ink, 0.5f));
         titleLabel.RectTransform.AnchorMin = new Vector2(0f, 1f);
         titleLabel.RectTransform.OffsetMin = new Vector2(10f, -186f);
         titleLabel.RectTransform.OffsetMax = new Vector2(-10f, -138f);

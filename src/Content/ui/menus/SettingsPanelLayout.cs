@@ -7,7 +7,7 @@ namespace Content;
 
 /// <summary>
 /// The settings panel that opens out of the gear: the sound and vibration switches side by side (a
-/// switch that is off shows greyed) and, under them, the powerup reset, which asks before refunding.
+/// switch that is off shows greyed under a veil with a red bar) and, under them, the powerup reset, which asks before refunding.
 /// It starts folded away and takes no taps until it opens.
 /// </summary>
 internal static class SettingsPanelLayout
@@ -48,7 +48,7 @@ internal static class SettingsPanelLayout
 
     /// <summary>
     /// A switch whose own image is the whole picture, face and symbol: the module colours that image
-    /// white when the setting is on and greys it when off.
+    /// white when the setting is on and greys it when off, and a veil with a red bar comes over it when off.
     /// </summary>
     private static Button Switch(RectTransform panel, string name, Vector2 position, Vector2 size, Platform.Rendering.Sprite picture, string caption)
     {
@@ -57,6 +57,13 @@ internal static class SettingsPanelLayout
         image.Sprite = picture;
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        var mark = UiKit.Fill(rt, "OffMark");
+        var markImage = mark.GameObject.AddComponent<Image>();
+        markImage.Sprite = MenuIcons.SwitchOff;
+        markImage.RaycastTarget = false;
+        var look = rt.GameObject.AddComponent<SwitchLook>();
+        look.image = image;
+        look.offMark = mark.GameObject;
         var label = UiKit.Label(rt, "Caption", caption, 44, Color.White);
         label.RectTransform.AnchorMax = new Vector2(1f, 0f);
         label.RectTransform.OffsetMin = new Vector2(8f, 16f);

@@ -59,6 +59,18 @@ public static class ShopIcons
         return c.ToSprite();
     }
 
+    /// <summary>
+    /// The game's own picture for its window: the default eater as its shop tile shows it, painted at the
+    /// given size (row 0 at the bottom, like every texture).
+    /// </summary>
+    public static Texture2D DrawWindowIcon(int size)
+    {
+        var c = new IconCanvas(size, size, "window_icon");
+        DrawSkin(c, "skin_default");
+        c.Texture.Apply();
+        return c.Texture;
+    }
+
     // ---- skins ----
 
     private static void DrawSkin(IconCanvas c, string id)

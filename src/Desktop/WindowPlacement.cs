@@ -1,0 +1,69 @@
+using Platform;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The window's size and full-screen choice across runs: restores what the preferences hold once the
+/// window is open, follows the player's resizes and F11 (borderless full screen), and writes them
+/// back on F11 and at exit. Scripted runs (fixed frames, screenshots, the bot) restore but never
+/// write, so a run on a virtual screen does not overwrite the player's choice.
+/// </summary>
+internal sealed class WindowPlacement
+{
+    public const int MinWidth = 180;
+    public const int MinHeight = 320;
+
+    private readonly Preferences _prefs;
+    private readonly bool _keep;
+    private int _width;
+    private int _height;
+    private bool _fullScreen;
+
+    public WindowPlacement(Preferences prefs, bool keep)
+    {
+        _prefs = prefs;
+        _keep = keep;
+    }
+
+    /// <summary>Call once, right after the window opened at its default size.</summary>
+    public void Restore()
+    {
+        _width = Raylib.GetScreenWidth();
+        _height = Raylib.GetScreenHeight();
+        int monitor = Raylib.GetCurrentMonitor();
+        if (WindowSettings.TryGetSize(_prefs, MinWidth, MinHeight, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), out int w, out int h))
+        {
+            Raylib.SetWindowSize(w, h);
+            _width = w;
+            _height = h;
+        }
+        if (WindowSettings.FullScreen(_prefs)) Raylib.ToggleBorderlessWindowed();
+        _fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        Log.Info($"window: {_width}x{_height}{(_fullScreen ? ", full screen" : string.Empty)}");
+    }
+
+    /// <summary>Once a frame, after the window's events came in.</summary>
+    public void Update()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            Save();
+            return;
+        }
+        // Only a windowed size is worth keeping: full screen is the monitor's, and leaving it brings
+        // back the size from before, which arrives as a resize of its own.
+        if (!_fullScreen && Raylib.IsWindowResized())
+        {
+            _width = Raylib.GetScreenWidth();
+            _height = Raylib.GetScreenHeight();
+        }
+    }
+
+    public void Save()
+    {
+        if (_keep) WindowSettings.Save(_prefs, _width, _height, _fullScreen);
+    }
+}

@@ -1,0 +1,104 @@
+using Platform.Saves;
+
+namespace Platform.Tests;
+
+public class DataFileTests
+{
+    private static string NewFolder()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "platform-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    [Theory]
+    [InlineData("a folder", DataFileStatus.NotAFile)]
+    [InlineData("a pipe", DataFileStatus.NotAFile)]
+    [InlineData("a link to an endless device", DataFileStatus.NotAFile)]
+    public void Only_ordinary_files_are_opened(string kind, DataFileStatus expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string dir = NewFolder();
+        string path = Path.Combine(dir, "levels.dat");
+        SpecialFiles.Make(kind, path);
+        DataFileStatus status = DataFileStatus.Read;
+
+        var took = SpecialFiles.TimedAgainstAHang(path, () => status = DataFile.TryRead(path, 1024, out _, out _));
+
+        Assert.Equal(expected, status);
+        Assert.True(took < TimeSpan.FromSeconds(4), $"reading took {took}");
+        Directory.Delete(dir, true);
+    }
+
+    [Theory]
+    [InlineData(0, DataFileStatus.Read)]
+    [InlineData(1024, DataFileStatus.Read)]
+    [InlineData(1025, DataFileStatus.TooLarge)]
+    [InlineData(5_000_000, DataFileStatus.TooLarge)]
+    public void A_file_past_the_cap_is_too_large_and_one_at_it_is_read(int length, DataFileStatus expected)
+    {
+        string dir = NewFolder();
+        string path = Path.Combine(dir, "f");
+        File.WriteAllBytes(path, new byte[length]);
+
+        var status = DataFile.TryRead(path, 1024, out var bytes, out _);
+
+        Assert.Equal(expected, status);
+        if (expected == DataFileStatus.Read) Assert.Equal(length, bytes.Length);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Damaged_copies_never_overwrite_each_other()
+    {
+        string dir = NewFolder();
+        string path = Path.Combine(dir, "levels.dat");
+        for (int i = 1; i <= 3; i++)
+        {
+            File.WriteAllBytes(path, new[] { (byte)i });
+            Assert.True(DataFile.KeepAside(path, out _, out _));
+        }
+
+        Assert.False(File.Exists(path));
+        Assert.Equal(new byte[] { 1 }, File.ReadAllBytes(path + ".damaged"));
+        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(path + ".damaged.2"));
+        Assert.Equal(new byte[] { 3 }, File.ReadAllBytes(path + ".damaged.3"));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Start_up_removes_the_temporary_files_of_interrupted_saves_and_nothing_else()
+    {
+        string dir = NewFolder();
+        // Process ids past the system's range belong to no running process.
+        string[] leftovers = { ".levels.dat.99999999.tmp", ".saveData.dat.88888888.tmp", ".prefs.json." + Environment.ProcessId + ".tmp" };
+        string[] kept = { "levels.dat", ".hidden.tmp", "notes.tmp", "levels.dat.backup", ".levels.dat.x1.tmp" };
+        foreach (string f in leftovers.Concat(kept)) File.WriteAllBytes(Path.Combine(dir, f), new byte[] { 1 });
+
+        using (var t = new TempHost(dataDirectory: dir))
+        {
+            Assert.Contains("Removed 3 leftover temporary file(s)", Assert.Single(t.Engine.Logger.Lines, l => l.Contains("leftover", StringComparison.Ordinal)), StringComparison.Ordinal);
+        }
+
+        var names = Directory.GetFiles(dir).Select(Path.GetFileName).Where(n => n != "game.log").OrderBy(n => n, StringComparer.Ordinal);
+        Assert.Equal(kept.OrderBy(n => n, StringComparer.Ordinal), names);
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Reading_a_save_that_is_a_pipe_does_not_wait_for_a_writer()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var t = new TempHost();
+        string path = Path.Combine(t.Directory, "configuration.dat");
+        SpecialFiles.Make("a pipe", path);
+        var schema = new SaveRecordSchema("T", "L", new SaveMember("x", SaveMemberKind.Int32));
+        bool read = true;
+
+        var took = SpecialFiles.TimedAgainstAHang(path, () => read = SaveFile.TryRead(path, schema, out _));
+
+        Assert.False(read);
+        Assert.True(took < TimeSpan.FromSeconds(4), $"reading took {took}");
+        Assert.True(t.Engine.Saves.IsBlocked(path));
+    }
+}
