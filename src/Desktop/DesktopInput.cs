@@ -8,8 +8,11 @@ namespace Desktop;
 
 /// <summary>
 /// Mouse and keyboard into the runtime's input: the left button is touch 0 mapped through the
-/// letterbox (presses on the bars are ignored; a drag that leaves the frame is held at its edge),
-/// Space taps the centre of the screen, and the game's keys pass through with Escape as back.
+/// letterbox (presses on the bars are ignored; a drag that leaves the frame is held at its edge, and a
+/// drag is a swipe), Space taps the centre of the screen, and the game's keys pass through with Escape
+/// as back. In the falling-foods round the Left/Right arrows and A/D swipe: a key held is a finger held
+/// down after a sideways drag, so the game's own swipe rules (a repeat while held, none once the round
+/// is over) apply to keys as they do to the mouse.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -24,12 +27,13 @@ internal sealed class DesktopInput
     private bool _mouseDown;
     private bool _spaceDown;
     private Vector2 _last;
+    private Content.KeySwipe? _keySwipe;
 
     public void Poll(Engine engine, in Letterbox box)
     {
         var input = engine.Input;
         bool inside = box.ToFrame(Raylib.GetMousePosition(), out var p);
-        if (!_mouseDown && !_spaceDown && Raylib.IsMouseButtonPressed(MouseButton.Left) && inside)
+        if (!_mouseDown && !_spaceDown && !KeySwiping && Raylib.IsMouseButtonPressed(MouseButton.Left) && inside)
         {
             input.PointerDown(0, p);
             _mouseDown = true;
@@ -56,11 +60,13 @@ internal sealed class DesktopInput
             input.PointerUp(0, centre);
             _spaceDown = false;
         }
-        else if (!_mouseDown && Raylib.IsKeyPressed(KeyboardKey.Space))
+        else if (!_mouseDown && !KeySwiping && Raylib.IsKeyPressed(KeyboardKey.Space))
         {
             input.PointerDown(0, centre);
             _spaceDown = true;
         }
+        KeySwipe(input, box);
+
         if (Raylib.IsKeyPressed(KeyboardKey.Space)) input.KeyDown(KeyCode.Space);
         if (Raylib.IsKeyReleased(KeyboardKey.Space)) input.KeyUp(KeyCode.Space);
 
@@ -70,4 +76,21 @@ internal sealed class DesktopInput
             if (Raylib.IsKeyReleased(key)) input.KeyUp(code);
         }
     }
+
+    private void KeySwipe(InputService input, in Letterbox box)
+    {
+        _keySwipe ??= new Content.KeySwipe(input);
+        bool leftPressed = Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.A);
+        bool rightPressed = Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.D);
+        bool left = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A);
+        bool right = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D);
+        var centre = new Vector2(box.FrameWidth * 0.5f, box.FrameHeight * 0.5f);
+        _keySwipe.Step(left, right, leftPressed, rightPressed, !_mouseDown && !_spaceDown && LanesInPlay(), centre, box.FrameWidth);
+    }
+
+    private bool KeySwiping => _keySwipe is { Active: true };
+
+    /// <summary>Keys swipe only in a round with lanes to change while it runs; elsewhere they would be stray taps on the menus.</summary>
+    private static bool LanesInPlay() =>
+        BonusLevelFallingFoods.Instance != null && GameManager.Instance is { state: GameManager.State.Playing };
 }

@@ -39,15 +39,28 @@ public sealed class AutoplayBot
     private float startTime;
     private long startCoins;
     private ContestTally? tally;
+    private readonly Action<Vector2, Vector2>? drag;
+    private Character? countedPlayer;
+    private int foodsEaten;
+    private readonly Character.FoodAction onPlayerAte;
 
     /// <param name="tap">Taps a screen point (pixels, origin bottom-left): a press this frame, a release on a later one.</param>
     /// <param name="seed">The bot's own randomness, apart from the game's, so its pace does not shift the game's draws.</param>
-    public AutoplayBot(Engine engine, Action<Vector2> tap, int seed)
+    /// <param name="drag">Presses at the first point, moves to the second over a few frames and lets go: a swipe. Without it the falling foods are left to fall.</param>
+    public AutoplayBot(Engine engine, Action<Vector2> tap, int seed, Action<Vector2, Vector2>? drag = null)
     {
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         this.tap = tap ?? throw new ArgumentNullException(nameof(tap));
+        this.drag = drag;
         random = new Random(seed);
+        onPlayerAte = (_, food) =>
+        {
+            if (food is not Pepper) foodsEaten++;
+        };
     }
+
+    /// <summary>Frames a swipe of the bot takes from press to release.</summary>
+    public const int SWIPE_FRAMES = 4;
 
     /// <summary>Raised once per contest, the frame its result is decided.</summary>
     public event Action<ContestResult>? ContestFinished;
@@ -120,6 +133,9 @@ public sealed class AutoplayBot
         resultFrame = -1;
         seenButton = null;
         tally = null;
+        if (countedPlayer != null) countedPlayer.OnFoodConsumed -= onPlayerAte;
+        countedPlayer = null;
+        foodsEaten = 0;
     }
 
     private void MainMenu(GameManager current, UIModule? ui)
@@ -137,7 +153,12 @@ public sealed class AutoplayBot
         startTime = engine.Time.Time;
         started = PressStart(ui);
         if (!started) menuReadyFrame = frame + 30;
-        else tally = new ContestTally(current.characters, current.Player);
+        else
+        {
+            tally = new ContestTally(current.characters, current.Player);
+            countedPlayer = current.Player;
+            if (countedPlayer != null) countedPlayer.OnFoodConsumed += onPlayerAte;
+        }
     }
 
     private void Play(GameManager current)
@@ -146,6 +167,11 @@ public sealed class AutoplayBot
         var player = current.Player;
         var hud = UIManager.Instance;
         if (player == null || hud == null) return;
+        if (current.IsBonusLevel)
+        {
+            PlayBonus(current);
+            return;
+        }
 
         // A prompt or a button waiting to be pressed comes first, after a human's reaction time.
         var button = ButtonToPress(current, hud, player);
@@ -169,6 +195,55 @@ public sealed class AutoplayBot
         // The water prompt first waits for any touch; a tap on the relay gives it one without eating.
         tap(RelayPoint());
         nextTapFrame = frame + random.Next(TapIntervalFrames.Min, TapIntervalFrames.Max);
+    }
+
+    // ---- the bonus rounds, played through the same taps and swipes ----
+
+    private void PlayBonus(GameManager current)
+    {
+        switch (current.BonusLevelType)
+        {
+            case GameManager.BonusLevel.SlidingPlates:
+            {
+                // Only when a plate with food on it is in reach: a player watches the plates come by.
+                var sliding = BonusLevelSlidingPlates.Instance;
+                var plate = sliding != null ? sliding.GetPlate() : null;
+                if (plate == null || plate.RemainingFoods == 0) return;
+                break;
+            }
+            case GameManager.BonusLevel.FallingFoods:
+                SwipeTowardNextFood();
+                return;
+        }
+        // Both hands take turns by themselves: one tap after the other.
+        tap(RelayPoint());
+        nextTapFrame = frame + random.Next(TapIntervalFrames.Min, TapIntervalFrames.Max);
+    }
+
+    /// <summary>
+    /// One swipe toward the lane of the food that reaches mouth height first, after a human's reaction
+    /// time; nothing while the eater already waits in that lane.
+    /// </summary>
+    private void SwipeTowardNextFood()
+    {
+        var falling = BonusLevelFallingFoods.Instance;
+        if (falling == null || drag == null) return;
+        float mouth = falling.playerMouthYPos;
+        int lane = -1;
+        float soonest = float.PositiveInfinity;
+        for (int i = 0; i < falling.fallingFoods.Count; i++)
+        {
+            float above = falling.fallingFoods[i].Transform.LocalPosition.Y - mouth;
+            if (above < 0f || above >= soonest) continue;
+            soonest = above;
+            lane = falling.fallingFoodLanes[i];
+        }
+        if (lane < 0 || lane == falling.playerLane) return;
+        // Lane 0 lies to the right of the screen: a swipe to the right moves toward it.
+        float dx = (lane < falling.playerLane ? 1.5f : -1.5f) * falling.swipeAmount;
+        var from = RelayPoint();
+        drag(from, from + new Vector2(dx, 0f));
+        nextTapFrame = frame + SWIPE_FRAMES + 2 + random.Next(2, 8);
     }
 
     private Button? ButtonToPress(GameManager current, UIManager hud, Character player)
@@ -221,6 +296,8 @@ public sealed class AutoplayBot
         {
             Player = tally?.Player ?? default,
             Opponents = tally?.Opponents ?? default,
+            BonusKind = current.IsBonusLevel ? current.BonusLevelType.ToString() : null,
+            Foods = foodsEaten,
         };
         ContestFinished?.Invoke(result);
     }

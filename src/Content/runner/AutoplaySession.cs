@@ -26,14 +26,14 @@ public sealed class AutoplaySession : IDisposable
     private int seenDirectorFrame;
     private int playingSinceFrame = -1;
 
-    public AutoplaySession(Engine engine, Action<Vector2> tap, int seed, int? contests, int? levels, AutoplayShot shot, TextWriter? output)
+    public AutoplaySession(Engine engine, Action<Vector2> tap, int seed, int? contests, int? levels, AutoplayShot shot, TextWriter? output, Action<Vector2, Vector2>? drag = null)
     {
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         this.output = output;
         contestLimit = contests;
         levelLimit = levels;
         Shot = shot;
-        Bot = new AutoplayBot(engine, tap, seed) { Greedy = shot == AutoplayShot.Vomit, StaysAtMenu = shot == AutoplayShot.Intro };
+        Bot = new AutoplayBot(engine, tap, seed, drag) { Greedy = shot == AutoplayShot.Vomit, StaysAtMenu = shot == AutoplayShot.Intro };
         Bot.ContestFinished += OnContestFinished;
         onSceneChanged = (_, _) => loads++;
         engine.Scenes.ActiveSceneChanged += onSceneChanged;
@@ -44,7 +44,7 @@ public sealed class AutoplaySession : IDisposable
     public static AutoplaySession WithDirectInput(Engine engine, int seed, int? contests, int? levels, AutoplayShot shot, TextWriter? output)
     {
         var tapper = new InputTapper(engine);
-        return new AutoplaySession(engine, tapper.Tap, seed, contests, levels, shot, output) { directInput = tapper };
+        return new AutoplaySession(engine, tapper.Tap, seed, contests, levels, shot, output, tapper.Drag) { directInput = tapper };
     }
 
     private InputTapper? directInput;
@@ -117,6 +117,8 @@ public sealed class AutoplaySession : IDisposable
                 if (shotArmedFrame < 0 && blob != null && blob.GameObject.ActiveSelf) shotArmedFrame = Bot.Frame;
                 return shotArmedFrame >= 0 && Bot.Frame - shotArmedFrame >= 32;
             }
+            case AutoplayShot.Bonus:
+                return director.IsBonusLevel && playingSinceFrame >= 0 && director.IsPlaying && Bot.Frame - playingSinceFrame >= 240;
             case AutoplayShot.Won:
                 return director.isGameWon && Bot.ContestEndFrame >= 0 && Bot.Frame - Bot.ContestEndFrame >= 120;
             case AutoplayShot.Result:

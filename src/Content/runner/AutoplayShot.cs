@@ -14,4 +14,6 @@ public enum AutoplayShot
     Won,
     /// <summary>The result card of a won round.</summary>
     Result,
+    /// <summary>Four seconds into the first bonus round the run reaches, whichever its kind.</summary>
+    Bonus,
 }

@@ -18,6 +18,12 @@ public readonly record struct ContestResult(string Scene, string Level, int Roun
     /// <summary>What the opponents did, summed over them.</summary>
     public EaterFigures Opponents { get; init; }
 
+    /// <summary>The kind of a bonus round ("SlidingPlates", "EatWithBothHands", "FallingFoods"); null otherwise.</summary>
+    public string? BonusKind { get; init; }
+
+    /// <summary>Foods the player ate (peppers not counted); written on bonus lines.</summary>
+    public int Foods { get; init; }
+
     /// <summary>The contest's report line: <c>{"event":"contest","scene":…,"coins":…}</c>.</summary>
     public string ToJsonLine()
     {
@@ -33,6 +39,12 @@ public readonly record struct ContestResult(string Scene, string Level, int Roun
         b.Append(",\"seconds\":").Append(Seconds.ToString("0.00", c));
         b.Append(",\"frames\":").Append(Frames.ToString(c));
         b.Append(",\"coins\":").Append(Coins.ToString(c));
+        if (Bonus && BonusKind is not null)
+        {
+            b.Append(",\"bonusKind\":");
+            AppendString(b, BonusKind);
+            b.Append(",\"foods\":").Append(Foods.ToString(c));
+        }
         b.Append(",\"player\":{\"peakFatigue\":").Append(Player.PeakFatigue.ToString("0.00", c)).Append(',');
         AppendCounts(b, Player, c);
         b.Append(",\"opponents\":{");

@@ -67,7 +67,7 @@ public sealed class GameRunner : IDisposable
 
     /// <summary>A session whose taps go through the host's scripted input.</summary>
     public AutoplaySession NewSession(int seed, int? contests, int? levels = null, AutoplayShot shot = AutoplayShot.None, TextWriter? output = null) =>
-        new(Engine, p => Host.Tap(p), seed, contests, levels, shot, output);
+        new(Engine, p => Host.Tap(p), seed, contests, levels, shot, output, (from, to) => Host.Drag(from, to, AutoplayBot.SWIPE_FRAMES));
 
     /// <summary>
     /// Plays until <paramref name="contests"/> contests (or <paramref name="levels"/> levels) are done and

@@ -116,6 +116,8 @@ public partial class BonusLevelFallingFoods
             int last = motions.Count - 1;
             motions[i] = motions[last];
             motions.RemoveAt(last);
+            // Out of sight until it is reused, so a pooled food costs nothing to draw.
+            m.food.GameObject.SetActive(false);
             pooledFoods.Add(m.food);
         }
     }

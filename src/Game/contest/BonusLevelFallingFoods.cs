@@ -37,6 +37,8 @@ public partial class BonusLevelFallingFoods : SingletonBehaviour<BonusLevelFalli
     private const float BITE_RELEASE_SECONDS = 0.2f;
     /// <summary>No food is spawned once this little bonus time is left.</summary>
     private const float LAST_SPAWN_TIME_LEFT = 1f;
+    private const int PREWARM_PER_FRAME = 2;
+    private const int PREWARM_MARGIN = 4;
 
     public const string IDLE_GAMEPLAY_STATE = "IdleGameplay";
     public const string MOVE_LEFT_STATE = "MoveLeft";
@@ -87,6 +89,9 @@ public partial class BonusLevelFallingFoods : SingletonBehaviour<BonusLevelFalli
 
     /// <summary>Foods knocked away so far.</summary>
     public int KnockedCount { get; private set; }
+
+    /// <summary>Foods spawned so far.</summary>
+    public int SpawnedCount { get; private set; }
 
     /// <summary>Foods instantiated so far; the rest of the spawns reused pooled ones.</summary>
     public int InstantiatedCount { get; private set; }
@@ -272,7 +277,15 @@ public partial class BonusLevelFallingFoods : SingletonBehaviour<BonusLevelFalli
         var ui = Plenvo.UI;
         if (ui != null) ui.Show(UIElementType.SwipeTutorial, UIModule.UI_ELEMENTS_DEFAULT_TOGGLE_DURATION, 0f, 0f);
         var director = GameManager.Instance;
-        while (director != null && !director.IsPlaying) yield return null;
+        // The countdown fills the pool, a couple of foods a frame, so play itself never has to make one.
+        int perKind = director != null ? PrewarmPerKind(director.BonusLevelTime) : 0;
+        while (director != null && !director.IsPlaying)
+        {
+            Prewarm(perKind, PREWARM_PER_FRAME);
+            yield return null;
+        }
+        // The ready foods stayed active, unseen, so each has started once; now they go out of sight.
+        for (int i = 0; i < pooledFoods.Count; i++) pooledFoods[i].GameObject.SetActive(false);
         if (ui != null) ui.Hide(UIElementType.SwipeTutorial, UIModule.UI_ELEMENTS_DEFAULT_TOGGLE_DURATION, 0f);
         if (director == null || player == null) yield break;
 
@@ -309,15 +322,8 @@ public partial class BonusLevelFallingFoods : SingletonBehaviour<BonusLevelFalli
         var eater = player!;
         int lane = GameRandom.Range(0, 3);
         bool bonus = GameRandom.Value < 0.5f;
-        var food = TakePooled(bonus);
-        if (food == null)
-        {
-            var plate = eater.Plate;
-            if (plate == null || plate.foodTemplates.Length == 0) return;
-            food = Instantiate(plate.GetFoodTemplate());
-            food.Initialize(true, bonus);
-            InstantiatedCount++;
-        }
+        var food = TakePooled(bonus) ?? NewFood(bonus);
+        if (food == null) return;
         var t = food.Transform;
         t.LocalPosition = new Vector3(foodXPositions[lane], foodYPosition, eater.Transform.LocalPosition.Z + FOOD_DEPTH_OFFSET);
         t.LocalRotation = GameRandom.Rotation;
@@ -325,10 +331,49 @@ public partial class BonusLevelFallingFoods : SingletonBehaviour<BonusLevelFalli
         motions.Add(FoodMotion.Fall(food, Time.GameTime, foodYPosition, foodTravelTime, spin));
         fallingFoods.Add(food);
         fallingFoodLanes.Add(lane);
+        SpawnedCount++;
+    }
+
+    /// <summary>
+    /// Foods of each kind to have ready: half the spawns the round can make, and a few more for a run of
+    /// one kind. Eaten and knocked foods come back to the pool, so this is more than play ever holds out.
+    /// </summary>
+    private int PrewarmPerKind(float bonusTime)
+    {
+        if (foodsInterval <= 0f) return 0;
+        int spawns = (int)MathF.Floor(MathF.Max(0f, bonusTime - LAST_SPAWN_TIME_LEFT) / foodsInterval) + 1;
+        return (spawns + 1) / 2 + PREWARM_MARGIN;
+    }
+
+    private void Prewarm(int perKind, int budget)
+    {
+        int bonus = 0;
+        for (int i = 0; i < pooledFoods.Count; i++) if (pooledFoods[i].IsBonusFood) bonus++;
+        int normal = pooledFoods.Count - bonus;
+        while (budget-- > 0 && (bonus < perKind || normal < perKind))
+        {
+            bool kind = bonus < perKind && (bonus <= normal || normal >= perKind);
+            var food = NewFood(kind);
+            if (food == null) return;
+            food.Transform.LocalScale = Vector3.Zero;
+            pooledFoods.Add(food);
+            if (kind) bonus++;
+            else normal++;
+        }
+    }
+
+    private Food? NewFood(bool bonus)
+    {
+        var plate = player != null ? player.Plate : null;
+        if (plate == null || plate.foodTemplates.Length == 0) return null;
+        var food = Instantiate(plate.GetFoodTemplate());
+        food.Initialize(true, bonus);
+        InstantiatedCount++;
+        return food;
     }
 
     /// <summary>The most recently pooled food of the asked kind, out of the pool and at full size; null when there is none.</summary>
-    private Food? TakePooled(bool bonus)
+    internal Food? TakePooled(bool bonus)
     {
         for (int i = pooledFoods.Count - 1; i >= 0; i--)
         {
@@ -336,6 +381,7 @@ public partial class BonusLevelFallingFoods : SingletonBehaviour<BonusLevelFalli
             if (food.IsBonusFood != bonus) continue;
             StopMotion(food);
             food.Transform.LocalScale = Vector3.One;
+            food.GameObject.SetActive(true);
             int last = pooledFoods.Count - 1;
             pooledFoods[i] = pooledFoods[last];
             pooledFoods.RemoveAt(last);

@@ -231,7 +231,7 @@ public partial class Character
     private void RollBurp()
     {
         float r = GameRandom.Value;
-        if (r < (IsPlayer ? 0.2f : 0.1f)) StartCoroutine(BurpSequence());
+        if (r < (IsPlayer ? 0.2f : 0.1f)) StartBurp();
     }
 
     /// <summary>

@@ -145,15 +145,49 @@ public partial class Character
         audioSource.PlayOneShot(clip);
     }
 
-    private IEnumerator BurpSequence()
+    /// <summary>
+    /// A burp 0.25 s after the food that brought it on, the mouth open and the cheeks full for 0.25 s.
+    /// Kept as timers stepped each frame rather than step sequences: burps come with every few foods,
+    /// and a sequence started for each would feed the collector. Burps may overlap, as foods can come
+    /// quicker than a burp lasts; each runs on its own.
+    /// </summary>
+    private void StartBurp()
     {
-        yield return BetterWaitForSeconds.Wait(0.25f);
-        PlayAudioClip(RandomClip(burpClips), 0.8f, 1f);
-        OverrideBlendShape(OPEN_SHAPE, true);
-        OverrideBlendShape(FULL_SHAPE, true);
-        yield return BetterWaitForSeconds.Wait(0.25f);
-        OverrideBlendShape(OPEN_SHAPE, false);
-        OverrideBlendShape(FULL_SHAPE, false);
+        float at = Time.GameTime + 0.25f;
+        for (int i = 0; i < burps.Length; i++)
+        {
+            if (burps[i].stage != 0) continue;
+            burps[i] = new Burp { stage = 1, at = at };
+            return;
+        }
+    }
+
+    private void StepBurps(float now)
+    {
+        for (int i = 0; i < burps.Length; i++)
+        {
+            ref var b = ref burps[i];
+            if (b.stage == 0 || now < b.at) continue;
+            if (b.stage == 1)
+            {
+                PlayAudioClip(RandomClip(burpClips), 0.8f, 1f);
+                OverrideBlendShape(OPEN_SHAPE, true);
+                OverrideBlendShape(FULL_SHAPE, true);
+                b.stage = 2;
+                b.at = now + 0.25f;
+                continue;
+            }
+            OverrideBlendShape(OPEN_SHAPE, false);
+            OverrideBlendShape(FULL_SHAPE, false);
+            b.stage = 0;
+        }
+    }
+
+    /// <summary>One burp under way: stage 1 waits to burp, stage 2 burps; the next step is due at <see cref="at"/>.</summary>
+    public struct Burp
+    {
+        public int stage;
+        public float at;
     }
 
     private static AudioClip? RandomClip(AudioClip[] clips) => clips.Length > 0 ? clips[GameRandom.Range(0, clips.Length)] : null;

@@ -96,6 +96,8 @@ public partial class Character : Behaviour
     public int eatingClipIndex;
     public int m_drinksLeft;
     public float m_fatigue;
+    /// <summary>Burps under way; more at once than foods can bring on in half a second is never needed.</summary>
+    public Burp[] burps = new Burp[4];
 
     public readonly int p_Bite = Animator.StringToHash("Bite");
     public readonly int p_BiteLeft = Animator.StringToHash("BiteLeft");
@@ -284,6 +286,7 @@ public partial class Character : Behaviour
             if (now > nextBiteTime) fatigueDecreaseSpeedMultiplier += 2.5f * dt;
         }
         StepLayerWeights(now);
+        StepBurps(now);
     }
 
     protected override void LateUpdate()

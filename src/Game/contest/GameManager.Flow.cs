@@ -215,7 +215,7 @@ public partial class GameManager
             if (cameraTransform != null) cameraTransform.DOMoveX(playerX, 1f).SetEase(Ease.InOutQuad);
             if (camera != null)
             {
-                camera.DOKill(true);
+                StopCameraAnimations(camera);
                 camera.DOFieldOfView(50f, 2.5f).SetEase(Ease.InOutQuad);
             }
         }
@@ -226,7 +226,7 @@ public partial class GameManager
             if (cameraTransform != null) cameraTransform.DOMoveX((playerX + winnerX) * 0.5f, 1f).SetEase(Ease.InOutQuad);
             if (camera != null)
             {
-                camera.DOKill(true);
+                StopCameraAnimations(camera);
                 camera.DOFieldOfView(75f, 1f).SetEase(Ease.InOutQuad);
             }
         }

@@ -60,8 +60,6 @@ public partial class GameManager
     private readonly UIModule.ButtonClickDelegate goToNextLevelHandler;
     private readonly UIModule.ButtonClickDelegate restartLevelHandler;
     private readonly GalleryModule.PlayButtonClickedDelegate switchLevelHandler;
-    private readonly Func<float> getCameraFieldOfView;
-    private readonly Action<float> setCameraFieldOfView;
 
     public GameManager()
     {
@@ -77,12 +75,6 @@ public partial class GameManager
         goToNextLevelHandler = GoToNextLevel;
         restartLevelHandler = RestartLevel;
         switchLevelHandler = SwitchLevel;
-        getCameraFieldOfView = () => CameraOrNull?.FieldOfView ?? 0f;
-        setCameraFieldOfView = v =>
-        {
-            var camera = CameraOrNull;
-            if (camera != null) camera.FieldOfView = v;
-        };
     }
 
     /// <summary>
@@ -518,6 +510,13 @@ public partial class GameManager
         if (hud != null) hud.SetThrowButtonVisibility(true);
     }
 
+    /// <summary>Stops the camera's tweens and its field-of-view punch, completing them.</summary>
+    internal static void StopCameraAnimations(Camera camera)
+    {
+        AnimationSystem<FieldOfViewPunchJob>.StopAnimation(camera, true);
+        camera.DOKill(true);
+    }
+
     private void OnPlayerTookBite(Character character, Food food)
     {
         if (food is Pepper)
@@ -529,11 +528,8 @@ public partial class GameManager
         var camera = CameraOrNull;
         if (cameraManager != null && camera != null && !cameraManager.IsAnimating && IsPlaying)
         {
-            camera.DOKill(true);
-            // Cached getter and setter: a bite comes every few frames and the punch must not feed the collector.
-            Tweens.To(getCameraFieldOfView, setCameraFieldOfView, camera.FieldOfView * GameRandom.Range(0.975f, 1.025f), 0.1f)
-                .SetTarget(camera)
-                .SetLoops(2, LoopType.Yoyo);
+            StopCameraAnimations(camera);
+            AnimationSystem<FieldOfViewPunchJob>.NewAnimation().Initialize(camera, camera.FieldOfView * GameRandom.Range(0.975f, 1.025f), 0.1f);
         }
         Engine.Current.Haptics.Pulse(character.Fatigue < 0.5f ? HapticType.LightImpact : HapticType.MediumImpact);
     }

@@ -85,9 +85,10 @@ public partial class UIManager : SingletonBehaviour<UIManager>
             var label = bonusLevelCountdownText;
             if (label == null) return;
             IntegerText.SetText(label, value);
+            // A pulse still running snaps back first, so each one grows from the label's own size.
+            AnimationSystem<CountdownPulseJob>.StopAnimation(label.Transform, true);
             label.Transform.DOKill(true);
-            float s = BonusPulseScale(value);
-            label.Transform.DOScale(s, BONUS_PULSE_SECONDS).SetLoops(2, LoopType.Yoyo);
+            AnimationSystem<CountdownPulseJob>.NewAnimation().Initialize(label.Transform, BonusPulseScale(value), BONUS_PULSE_SECONDS);
         }
     }
 

@@ -9,7 +9,8 @@ public sealed class Haptics
     public const string EnabledKey = "HapticsEnabled";
 
     private readonly Preferences _prefs;
-    private readonly List<HapticPulse> _pulses = new();
+    // Sized for the most it ever holds, so recording a pulse never grows the list mid-game.
+    private readonly List<HapticPulse> _pulses = new(4098);
 
     internal Haptics(Preferences prefs) => _prefs = prefs;
 

@@ -46,7 +46,7 @@ public sealed class UIManagerTests : GameTestBase
     [InlineData(-3, 2f)]
     public void Each_new_second_shows_and_pulses_out_and_back_harder_as_time_runs_out(int seconds, float peak)
     {
-        Stage(bonus: true);
+        Stage(bonus: true, hub: true); // the pulse runs on the hub's animation module
         var label = hud.bonusLevelCountdownText!;
         hud.BonusLevelCountdown = seconds;
         Assert.Equal(seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Value);
@@ -60,7 +60,7 @@ public sealed class UIManagerTests : GameTestBase
     [Fact]
     public void Zero_after_a_countdown_pulses_to_the_largest_scale()
     {
-        Stage(bonus: true);
+        Stage(bonus: true, hub: true); // the pulse runs on the hub's animation module
         var label = hud.bonusLevelCountdownText!;
         hud.BonusLevelCountdown = 1;
         Host.RunFrames(18);
@@ -73,7 +73,7 @@ public sealed class UIManagerTests : GameTestBase
     [Fact]
     public void Writing_the_shown_value_again_and_a_first_zero_change_nothing()
     {
-        Stage(bonus: true);
+        Stage(bonus: true, hub: true); // the pulse runs on the hub's animation module
         var label = hud.bonusLevelCountdownText!;
         string before = label.Value;
         hud.BonusLevelCountdown = 0;
@@ -91,7 +91,7 @@ public sealed class UIManagerTests : GameTestBase
     [Fact]
     public void A_new_second_during_a_pulse_snaps_the_running_pulse_back_before_its_own()
     {
-        Stage(bonus: true);
+        Stage(bonus: true, hub: true); // the pulse runs on the hub's animation module
         var label = hud.bonusLevelCountdownText!;
         hud.BonusLevelCountdown = 4;
         Host.RunFrames(5);

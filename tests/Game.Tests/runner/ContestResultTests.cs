@@ -19,4 +19,15 @@ public sealed class ContestResultTests
             "\"opponents\":{\"drinks\":3,\"vomits\":1,\"peppersEaten\":1,\"throws\":2}}",
             result.ToJsonLine());
     }
+
+    [Fact]
+    public void A_bonus_line_names_its_kind_and_the_foods_eaten()
+    {
+        var result = new ContestResult("Contest3", "Plates/PizzaPlate", 3, true, true, 17.55, 1053, 783) { BonusKind = "FallingFoods", Foods = 27 };
+
+        Assert.StartsWith(
+            "{\"event\":\"contest\",\"scene\":\"Contest3\",\"level\":\"Plates/PizzaPlate\",\"round\":3,\"bonus\":true,\"won\":true,\"seconds\":17.55,\"frames\":1053,\"coins\":783," +
+            "\"bonusKind\":\"FallingFoods\",\"foods\":27,\"player\":",
+            result.ToJsonLine());
+    }
 }

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Platform;
+using PlenvoNamespace;
+
+public partial class UIManager
+{
+    /// <summary>
+    /// The bonus seconds label's pulse: scaled out to a size and back, each way eased out. A pooled job
+    /// rather than a tween, so a second ticking by costs the collector nothing.
+    /// </summary>
+    public sealed class CountdownPulseJob : IAnimationJob
+    {
+        public Transform? transform;
+        public Vector3 from;
+        public float to;
+        public float seconds;
+        public float elapsed;
+
+        public void Initialize(Transform target, float scale, float halfSeconds)
+        {
+            transform = target;
+            from = target.LocalScale;
+            to = scale;
+            seconds = halfSeconds;
+            elapsed = 0f;
+        }
+
+        public bool Execute(float deltaTime)
+        {
+            var tr = transform;
+            if (tr == null) return false;
+            elapsed += deltaTime;
+            float u = seconds > 0f ? elapsed / seconds : 2f;
+            if (u >= 2f)
+            {
+                tr.LocalScale = from;
+                return false;
+            }
+            float t = u < 1f ? u : 2f - u;
+            tr.LocalScale = Vector3.Lerp(from, new Vector3(to), 1f - (1f - t) * (1f - t));
+            return true;
+        }
+
+        public bool CheckAnimatedObject(object animatedObject) => transform is not null && ReferenceEquals(transform, animatedObject);
+
+        public bool IsValid() => transform != null;
+
+        public void Clear() => transform = null;
+    }
+}
