@@ -65,6 +65,15 @@ public sealed class AutoplayBot
     /// <summary>Raised once per contest, the frame its result is decided.</summary>
     public event Action<ContestResult>? ContestFinished;
 
+    /// <summary>Raised once per visit of the award room, the frame the bot presses continue.</summary>
+    public event Action<AwardVisit>? AwardVisited;
+
+    /// <summary>The award room being visited, or null elsewhere.</summary>
+    public AwardScene? AwardRoom => awardRoom;
+
+    /// <summary>Frame at which the current award room was first seen; -1 elsewhere.</summary>
+    public int AwardRoomFrame => awardRoom != null ? awardSeenFrame : -1;
+
     /// <summary>False: finished contests are left on their result card instead of being moved on.</summary>
     public bool MovesOn { get; set; } = true;
 
@@ -102,8 +111,10 @@ public sealed class AutoplayBot
         if (current == null)
         {
             director = null;
+            AwardRoomVisit();
             return;
         }
+        awardRoom = null;
         if (!ReferenceEquals(current, director)) NewContest(current);
         var ui = Plenvo.UI;
         if (ui != null && ui.IsFadingToScene) return;
@@ -121,6 +132,64 @@ public sealed class AutoplayBot
                 GameOver(current, ui);
                 break;
         }
+    }
+
+    // ---- the award room: wait for the continue button, as a player watching the unlock would ----
+
+    private AwardScene? awardRoom;
+    private int awardSeenFrame;
+    private float awardSeenTime;
+    private int awardPressFrame = -1;
+    private bool awardLeft;
+    private string awardLevel = string.Empty;
+    private bool awardUnlocked;
+    private readonly List<string> awardLit = new();
+
+    private void AwardRoomVisit()
+    {
+        if (awardRoom == null)
+        {
+            if (engine.Scenes.ActiveScene.Name != GameManager.AWARD_SCENE) return;
+            var room = engine.World.FindObjectOfType<AwardScene>();
+            if (room == null) return;
+            // Seen before the room's first frame, whose set-up decides what it shows.
+            awardRoom = room;
+            awardSeenFrame = frame;
+            awardSeenTime = engine.Time.Time;
+            awardPressFrame = -1;
+            awardLeft = false;
+            awardUnlocked = false;
+            awardLevel = string.Empty;
+            awardLit.Clear();
+            return;
+        }
+        var ui = Plenvo.UI;
+        if (awardLeft || ui != null && ui.IsFadingToScene) return;
+        var r = awardRoom;
+        if (awardLit.Count == 0 && frame > awardSeenFrame)
+        {
+            // Read once the room's first frame has run: which unlock it plays and what stands lit.
+            awardUnlocked = r.UnlockingLevel != null;
+            awardLevel = r.UnlockingLevel ?? AwardScene.CompletedLevel ?? string.Empty;
+            foreach (var award in r.awards)
+            {
+                var look = award.awardRenderer != null ? award.awardRenderer.SharedMaterial : null;
+                if (award.level != awardLevel && look != null && !ReferenceEquals(look, r.awardLockedMaterial)) awardLit.Add(award.level);
+            }
+            awardLit.Add(string.Empty); // read, even when nothing is lit
+        }
+        var button = r.continueButton;
+        var image = button != null ? button.Image : null;
+        if (!Pressable(button) || image != null && image.Color.A < 1f) return;
+        if (awardPressFrame < 0)
+        {
+            awardPressFrame = frame + random.Next(30, 60);
+            return;
+        }
+        if (frame < awardPressFrame || !PressButton(button)) return;
+        awardLeft = true;
+        awardLit.RemoveAt(awardLit.Count - 1);
+        AwardVisited?.Invoke(new AwardVisit(awardLevel, awardUnlocked, engine.Time.Time - awardSeenTime, awardLit.ToArray()));
     }
 
     private void NewContest(GameManager current)

@@ -26,6 +26,12 @@ public sealed class AutoplaySession : IDisposable
     private int seenDirectorFrame;
     private int playingSinceFrame = -1;
 
+    /// <summary>Frames into the award room for its picture: 1.9 s, a tenth of a second after the trophy lights up.</summary>
+    public const int AWARD_SHOT_FRAMES = 115;
+
+    /// <summary>Frames into the first contest after the tutorial for the crowd's picture, on the intro's opening shot.</summary>
+    public const int CROWD_SHOT_FRAMES = 60;
+
     public AutoplaySession(Engine engine, Action<Vector2> tap, int seed, int? contests, int? levels, AutoplayShot shot, TextWriter? output, Action<Vector2, Vector2>? drag = null)
     {
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
@@ -33,9 +39,15 @@ public sealed class AutoplaySession : IDisposable
         contestLimit = contests;
         levelLimit = levels;
         Shot = shot;
-        Bot = new AutoplayBot(engine, tap, seed, drag) { Greedy = shot == AutoplayShot.Vomit, StaysAtMenu = shot == AutoplayShot.Intro };
+        Bot = new AutoplayBot(engine, tap, seed, drag) { Greedy = shot == AutoplayShot.Vomit, StaysAtMenu = shot is AutoplayShot.Intro or AutoplayShot.Crowd };
         Bot.ContestFinished += OnContestFinished;
-        onSceneChanged = (_, _) => loads++;
+        Bot.AwardVisited += OnAwardVisited;
+        // The award room is a stop on the way, not the next contest: a run that ends after a level goes
+        // through it and ends on the contest scene its continue button loads.
+        onSceneChanged = (_, next) =>
+        {
+            if (next.Name != GameManager.AWARD_SCENE) loads++;
+        };
         engine.Scenes.ActiveSceneChanged += onSceneChanged;
         startLevels = levels.HasValue ? PersistentData.Instance.completedLevelCount : 0;
     }
@@ -57,6 +69,9 @@ public sealed class AutoplaySession : IDisposable
 
     /// <summary>Every contest reported so far, in order.</summary>
     public List<ContestResult> Results { get; } = new();
+
+    /// <summary>Every visit of the award room so far, in order.</summary>
+    public List<AwardVisit> AwardVisits { get; } = new();
 
     /// <summary>The limit is reached and the last contest has moved on, or the screenshot's moment has come.</summary>
     public bool Done { get; private set; }
@@ -91,8 +106,22 @@ public sealed class AutoplaySession : IDisposable
         output?.Flush();
     }
 
+    private void OnAwardVisited(AwardVisit visit)
+    {
+        AwardVisits.Add(visit);
+        output?.WriteLine(visit.ToJsonLine());
+        output?.Flush();
+        Log.Info($"autoplay: award room for \"{visit.Level}\", lit before the visit: [{string.Join(", ", visit.LitLevels)}]");
+    }
+
     private bool ShotReady()
     {
+        if (Shot == AutoplayShot.Award)
+        {
+            // Just after the trophy lights up: the burst flying, the trophy popping, the button still hidden.
+            var room = Bot.AwardRoom;
+            return room != null && room.IsUnlocking && Bot.Frame - Bot.AwardRoomFrame >= AWARD_SHOT_FRAMES;
+        }
         var director = Bot.Director;
         if (director == null) return false;
         if (!ReferenceEquals(director, seenDirector))
@@ -107,6 +136,9 @@ public sealed class AutoplaySession : IDisposable
         {
             case AutoplayShot.Intro:
                 return !director.IsTutorialLevel && director.Player != null && director.state == GameManager.State.MainMenu && Bot.Frame - seenDirectorFrame >= 100;
+            case AutoplayShot.Crowd:
+                return !director.IsTutorialLevel && director.crowdSpawner != null && director.crowdSpawner.crowd != null && director.state == GameManager.State.MainMenu
+                    && Bot.Frame - seenDirectorFrame >= CROWD_SHOT_FRAMES;
             case AutoplayShot.Round:
                 return director.characters.Length == 5 && playingSinceFrame >= 0 && director.IsPlaying && Bot.Frame - playingSinceFrame >= 360;
             case AutoplayShot.Vomit:
@@ -137,5 +169,6 @@ public sealed class AutoplaySession : IDisposable
     {
         engine.Scenes.ActiveSceneChanged -= onSceneChanged;
         Bot.ContestFinished -= OnContestFinished;
+        Bot.AwardVisited -= OnAwardVisited;
     }
 }

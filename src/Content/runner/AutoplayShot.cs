@@ -14,6 +14,10 @@ public enum AutoplayShot
     Won,
     /// <summary>The result card of a won round.</summary>
     Result,
+    /// <summary>The award room after the first level, as its trophy lights up.</summary>
+    Award,
+    /// <summary>The intro of the first contest after the tutorial, with the spectators around the table.</summary>
+    Crowd,
     /// <summary>Four seconds into the first bonus round the run reaches, whichever its kind.</summary>
     Bonus,
 }

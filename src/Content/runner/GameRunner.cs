@@ -100,6 +100,9 @@ public sealed class GameRunner : IDisposable
         for (int i = 0; i < maxFrames && !session.Done; i++)
         {
             session.BeforeFrame();
+            // Ended by its limit, the run stops before the next scene's first frame, whose set-up would
+            // fill a fresh roster in memory without saving it. A screenshot moment's frame still runs.
+            if (session.Done && session.Shot == AutoplayShot.None) break;
             Host.Step();
         }
     }

@@ -95,6 +95,8 @@ public partial class GameManager
             if (IsBonusLevel && ui != null) ui.Hide(UIElementType.BonusLevelText, UIModule.UI_ELEMENTS_DEFAULT_TOGGLE_DURATION, 0f);
             StartCoroutine(Countdown());
         }
+        // The spectators watch the menu's intro; play itself has the table to itself.
+        if (crowdSpawner != null) crowdSpawner.Destroy();
 
         TriggerLevelStarted();
         return true;
@@ -322,6 +324,8 @@ public partial class GameManager
             data.opponentsCurrent.Clear();
             var gallery = Plenvo.Gallery;
             var level = activeLevel ?? (gallery != null ? gallery.ActiveLevel : null);
+            // The award room plays this level's trophy unlock on its next visit.
+            if (level != null) AwardScene.CompletedLevel = level.ID;
             if (gallery != null && level != null)
             {
                 gallery.SubmitScore(level.ID, 100);

@@ -230,6 +230,7 @@ public partial class GameManager
         if (gallery != null) gallery.OnGalleryPlayButtonClicked += switchLevelHandler;
         ShowMainMenu(ui, shop);
         if (IsBonusLevel && ui != null) ui.Show(UIElementType.BonusLevelText, UIModule.UI_ELEMENTS_DEFAULT_TOGGLE_DURATION, 0f, 2.4f);
+        if (crowdSpawner != null && !IsBonusLevel) crowdSpawner.Spawn();
 
         TriggerLevelInitialized();
     }

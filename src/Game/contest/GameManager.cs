@@ -62,6 +62,8 @@ public partial class GameManager : SingletonBehaviour<GameManager>
     public Transform[] bonusLevelEdges = Array.Empty<Transform>();
     /// <summary>The title shown in the main menu, hidden when play starts.</summary>
     public GameObject? foodContestText;
+    /// <summary>Spectators around the table while the main menu shows; optional.</summary>
+    public CrowdSpawner? crowdSpawner;
     /// <summary>Played on a win; bursts per food in bonus levels.</summary>
     public ParticlesHolder? victoryParticles;
     /// <summary>The player's controller in the sliding-plates and both-hands bonus levels.</summary>

@@ -23,6 +23,7 @@ internal static class GameStatics
         BetterWaitForSeconds.ResetPools();
         IntegerText.Reset();
         GameManager.difficultyInverseModifier = 1f;
+        AwardScene.CompletedLevel = null;
         Action[] resets;
         lock (s_typeResets) resets = s_typeResets.ToArray();
         foreach (var reset in resets) reset();

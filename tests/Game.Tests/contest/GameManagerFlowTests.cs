@@ -347,6 +347,8 @@ public sealed class GameManagerFlowTests : GameManagerFixture
         Assert.Equal(100, Plenvo.Gallery.GetHighscore(first.ID));
         Assert.NotEqual(first.ID, Plenvo.Gallery.ActiveLevel!.ID);
         Assert.Equal(GameManager.AWARD_SCENE, Engine.Scenes.ActiveScene.Name);
+        // The room unlocks the trophy of the level just completed.
+        Assert.Equal(first.ID, Engine.World.FindObjectOfType<AwardScene>()!.UnlockingLevel);
     }
 
     [Fact]

@@ -69,17 +69,40 @@ public sealed class AutoplayTests : GameTestBase
     }
 
     [Fact]
-    public void A_level_limit_plays_through_the_bonus_round_and_the_award_room_into_the_next_level()
+    public void Two_levels_go_through_the_award_room_after_each_bonus_round_and_each_trophy_stays_lit_on_the_next_visit()
     {
         using var runner = new GameRunner(Host);
         var output = new StringWriter();
 
-        var session = runner.Play(null, 1, output, seed: 5);
+        var session = runner.Play(null, 2, output, seed: 5);
 
         Assert.True(session.Done);
-        Assert.Contains(session.Results, r => r.Bonus && r.Won && r.Coins >= 0);
-        Assert.Equal(1, PersistentData.Load().completedLevelCount);
-        Assert.Equal(GameManager.AWARD_SCENE, Engine.Scenes.ActiveScene.Name);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        var kinds = lines.Select(l => l.GetProperty("event").GetString()).ToArray();
+        // Each award line follows its level's bonus round.
+        var awards = lines.Where(l => l.GetProperty("event").GetString() == "award").ToArray();
+        Assert.Equal(new[] { "Plates/BurgerPlate", "Plates/HotDogPlate" }, awards.Select(a => a.GetProperty("level").GetString()));
+        Assert.All(awards, a => Assert.True(a.GetProperty("unlocked").GetBoolean()));
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            if (kinds[i] == "award") Assert.True(lines[i - 1].GetProperty("bonus").GetBoolean());
+        }
+        // The unlock holds the button for 2.3 s and its fade takes 0.5 s; the bot then takes its time to press.
+        Assert.All(awards, a => Assert.InRange(a.GetProperty("seconds").GetDouble(), 2.8, 4.0));
+        Assert.Equal(new[] { Array.Empty<string>(), new[] { "Plates/BurgerPlate" } }, session.AwardVisits.Select(v => v.LitLevels.ToArray()));
+
+        // The run ends on the next level's contest scene before it starts, and the summary is what is saved.
+        Assert.Equal("Contest3", Engine.Scenes.ActiveScene.Name);
+        var summary = lines[^1];
+        var saved = PersistentData.Load();
+        Assert.Equal(2, saved.completedLevelCount);
+        Assert.Equal(saved.completedLevelCount, summary.GetProperty("completedLevelCount").GetInt32());
+        Assert.Equal(saved.opponentsOriginal, Ints(summary, "opponentsOriginal"));
+        Assert.Equal(saved.opponentsCurrent, Ints(summary, "opponentsCurrent"));
+        Assert.Equal(ShopModule.SaveData.Load(ShopModule.SavePath).coins, summary.GetProperty("coins").GetInt64());
+        var gallery = GalleryModule.SaveData.Load(GalleryModule.SavePath);
+        Assert.Equal(new[] { "Plates/BurgerPlate", "Plates/HotDogPlate" }, gallery.passedLevels);
+        Assert.Equal(new[] { 100, 100 }, gallery.highscores);
     }
 
     [Fact]

@@ -46,6 +46,7 @@ internal static class ContestSceneBuilder
         director.failureClips = ContestSounds.Failure;
         director.ambienceClips = style.Outdoor ? Array.Empty<Platform.Audio.AudioClip>() : ContestSounds.Ambience;
         director.foodContestText = Title(style);
+        director.crowdSpawner = CrowdSpots.Spawner(style.Outdoor);
         director.bonusLevelAnimatorController1_2 = EaterController.BonusHands;
         director.bonusLevelAnimatorController3 = EaterController.BonusFalling;
         director.m_bonusLevelFoodMaterial = BonusFoodMaterial;

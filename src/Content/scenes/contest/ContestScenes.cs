@@ -6,7 +6,7 @@ namespace Content;
 
 /// <summary>
 /// The six contest rooms at build indices 1 to 6 (one per level in turn), the tutorial's garden and the
-/// award room's stand-in. Each room has its own colours, stands, decoration, camera intro and opponents'
+/// award room. Each room has its own colours, stands, decoration, camera intro and opponents'
 /// pace; later rooms bring quicker opponents.
 /// </summary>
 public static class ContestScenes
@@ -35,7 +35,7 @@ public static class ContestScenes
         }
         var tutorial = TutorialStyle();
         engine.Scenes.Register(TUTORIAL, () => ContestSceneBuilder.Build(tutorial, s_party));
-        engine.Scenes.Register(AWARD_SCENE, AwardRoomStandIn.Build);
+        AwardRoom.Register(engine);
     }
 
     // ---- the rooms ----
