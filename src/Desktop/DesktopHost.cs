@@ -98,7 +98,7 @@ internal static class DesktopHost
         placement.Save();
         Raylib.CloseWindow();
         Log.Info($"window closed after {frames} frames");
-        return exit;
+        return exit != 0 ? exit : Program.SaveErrorsExit(engine);
     }
 
     /// <summary>Opens the resizable portrait window; false when no window could be made.</summary>

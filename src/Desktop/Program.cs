@@ -47,7 +47,7 @@ internal static class Program
     }
 
     /// <summary>A run whose saves did not all reach the disk says so and fails, whatever it printed.</summary>
-    private static int SaveErrorsExit(Engine engine)
+    internal static int SaveErrorsExit(Engine engine)
     {
         int errors = engine.Saves.Errors;
         if (errors == 0) return 0;

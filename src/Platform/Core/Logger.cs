@@ -16,6 +16,8 @@ public sealed class Logger : IDisposable
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+                // Opening a pipe for writing waits for a reader, for ever if none comes.
+                if (FileKinds.Of(filePath) == FileKind.Other) throw new IOException("it is not an ordinary file");
                 _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -43,6 +43,7 @@ public static class SaveFile
             case Content.Good:
                 return record is not null;
             case Content.Unreadable:
+                if (state.Blocked) return false; // said already: every later read finds the same
                 state.Blocked = true;
                 Log.Error($"Save file {path} cannot be read ({reason}); it is left as it is and this run keeps {schema.TypeName} in memory only");
                 return false;

@@ -63,6 +63,8 @@ public sealed class SocialSdk : IDisposable
         _events.Add(ev);
         try
         {
+            // Opening a pipe for writing waits for a reader, for ever if none comes.
+            if (FileKinds.Of(_eventsPath) == FileKind.Other) throw new IOException("it is not an ordinary file");
             File.AppendAllText(_eventsPath, ToJsonLine(ev) + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

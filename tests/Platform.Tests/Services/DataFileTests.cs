@@ -101,4 +101,27 @@ public class DataFileTests
         Assert.True(took < TimeSpan.FromSeconds(4), $"reading took {took}");
         Assert.True(t.Engine.Saves.IsBlocked(path));
     }
+
+    [Fact]
+    public void Pipes_in_place_of_the_log_and_the_app_events_do_not_block_start_up()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string dir = NewFolder();
+        SpecialFiles.Make("a pipe", Path.Combine(dir, "game.log"));
+        SpecialFiles.Make("a pipe", Path.Combine(dir, "app-events.jsonl"));
+        TempHost? t = null;
+
+        var took = SpecialFiles.TimedAgainstAHang(new[] { Path.Combine(dir, "game.log"), Path.Combine(dir, "app-events.jsonl") }, () =>
+        {
+            t = new TempHost(dataDirectory: dir);
+            t.Engine.Social.LogAppEvent("level_started");
+        });
+
+        using (t)
+        {
+            Assert.True(took < TimeSpan.FromSeconds(4), $"start-up took {took}");
+            Assert.Contains(t!.LinesOf("[error]"), l => l.Contains("app-events.jsonl", StringComparison.Ordinal));
+        }
+        Directory.Delete(dir, true);
+    }
 }

@@ -24,21 +24,27 @@ internal static class SpecialFiles
     }
 
     /// <summary>
-    /// Runs <paramref name="read"/> while a helper stands ready to unblock a reader that opened a pipe
-    /// by mistake (it opens the other end after 5 s), so a fault shows as a slow read, never a hung test.
+    /// Runs <paramref name="read"/> while a helper stands ready to unblock a reader or writer that opened
+    /// one of the pipes by mistake (after 5 s it opens each for reading and writing, which satisfies
+    /// either side), so a fault shows as a slow call, never a hung test.
     /// </summary>
-    public static TimeSpan TimedAgainstAHang(string path, Action read)
+    public static TimeSpan TimedAgainstAHang(string path, Action read) => TimedAgainstAHang(new[] { path }, read);
+
+    public static TimeSpan TimedAgainstAHang(string[] paths, Action read)
     {
         using var done = new ManualResetEventSlim();
         var unblocker = new Thread(() =>
         {
             if (done.Wait(TimeSpan.FromSeconds(5))) return;
-            try
+            foreach (string path in paths)
             {
-                using var w = new FileStream(path, FileMode.Open, FileAccess.Write);
+                try
+                {
+                    using var w = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
+                }
+                catch (IOException) { }
+                catch (UnauthorizedAccessException) { }
             }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
         }) { IsBackground = true };
         unblocker.Start();
         var clock = Stopwatch.StartNew();
