@@ -69,8 +69,8 @@ internal static class BurgerModel
             },
         }, bites), p.BunTop, new Vector3(0f, y, 0f));
 
-        // Sesame seeds on the dome, left out where a bite went.
-        var seeds = Pieces.Group(stage, "Sesame", new Vector3(0f, y, 0f));
+        // Sesame seeds on the dome, left out where a bite went: one light mesh for all of them.
+        var seeds = new List<Speck>(9);
         for (int i = 0; i < 9; i++)
         {
             float angle = i * 40f + (i % 2) * 17f;
@@ -79,8 +79,9 @@ internal static class BurgerModel
             float a = angle * Mathx.Deg2Rad;
             float r = share * 0.052f;
             float h = 0.04f * (1f - share * share * 0.55f);
-            Pieces.Ball(seeds.Transform, "Seed" + i, p.Sesame, new Vector3(MathF.Cos(a) * r, h, MathF.Sin(a) * r), new Vector3(0.009f, 0.004f, 0.005f), new Vector3(0f, angle, 0f));
+            seeds.Add(new Speck(new Vector3(MathF.Cos(a) * r, h, MathF.Sin(a) * r), new Vector3(0.009f, 0.004f, 0.005f), angle));
         }
+        if (seeds.Count > 0) Pieces.Add(stage, "Sesame", Specks(k + "-sesame", seeds), p.Sesame, new Vector3(0f, y, 0f));
     }
 
     private static Mesh Patty(string k, Bite[] bites) => Radial(k + "-patty", new[]

@@ -98,9 +98,15 @@ internal static class FoodMeshes
                     }
                 }
             }
-            return Finish(key, vertices, triangles);
+            var mesh = Finish(key, vertices, triangles);
+            mesh.RoundSegments = segments;
+            if (segments / 2 >= MIN_COARSE_SEGMENTS) mesh.SetCoarser(() => Radial(key + "/" + segments / 2, strips, bites, waveAmplitude, waveCount, segments / 2));
+            return mesh;
         });
     }
+
+    /// <summary>Fewest segments a coarser food shape gets: bites and waves still show as notches.</summary>
+    private const int MIN_COARSE_SEGMENTS = 12;
 
     /// <summary>
     /// A lumpy, slightly flattened ball <paramref name="size"/> across, its bumps drawn from noise at
@@ -167,6 +173,11 @@ internal static class FoodMeshes
                 }
             }
             var mesh = Finish(key, vertices, triangles);
+            mesh.RoundSegments = segments;
+            if (segments / 2 >= MIN_COARSE_SEGMENTS)
+            {
+                mesh.SetCoarser(() => Torus(key + "/" + segments / 2, ringRadius, tubeRadius, sweepDegrees, startDegrees, flatten, segments / 2, Math.Max(6, sides / 2)));
+            }
             if (closed) return mesh;
             // Cut ends: flat caps, separate so their edges stay crisp.
             var v = mesh.Vertices.ToList();
@@ -205,6 +216,48 @@ internal static class FoodMeshes
             if (Vector3.Dot(face, normal) >= 0) { t.Add(c0); t.Add(p); t.Add(q); }
             else { t.Add(c0); t.Add(q); t.Add(p); }
         }
+    }
+
+    /// <summary>One small ellipsoid of a <see cref="Specks"/> mesh: where, how large across each axis, turned how far round y.</summary>
+    public readonly record struct Speck(Vector3 Position, Vector3 Size, float TurnDegrees);
+
+    /// <summary>
+    /// Many small ellipsoids (seeds, crumbs) as one light mesh: each is a few pixels on screen, so
+    /// eight segments round and four rings are plenty, and one mesh is one draw instead of one each.
+    /// </summary>
+    public static Mesh Specks(string key, IReadOnlyList<Speck> specks)
+    {
+        return Cached("specks:" + key, () =>
+        {
+            var b = new MeshBuilder();
+            const int around = 8, rings = 4;
+            foreach (var s in specks)
+            {
+                var turn = Mathx.Euler(0f, s.TurnDegrees, 0f);
+                int first = b.VertexCount;
+                for (int i = 0; i <= rings; i++)
+                {
+                    float lat = -MathF.PI / 2 + MathF.PI * i / rings;
+                    for (int j = 0; j <= around; j++)
+                    {
+                        float lon = j * MathF.Tau / around;
+                        var unit = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
+                        var p = Vector3.Transform(unit * 0.5f * s.Size, turn) + s.Position;
+                        var n = Vector3.Transform(unit / Vector3.Max(s.Size, new Vector3(1e-6f)), turn);
+                        b.AddVertex(p, n, new Vector2(j / (float)around, i / (float)rings));
+                    }
+                }
+                for (int i = 0; i < rings; i++)
+                {
+                    for (int j = 0; j < around; j++)
+                    {
+                        int a = first + i * (around + 1) + j, c = a + around + 1;
+                        b.AddQuad(a, a + 1, c + 1, c);
+                    }
+                }
+            }
+            return b.Build(key);
+        });
     }
 
     /// <summary>A flat shape: an outline in the xz plane pushed up by its thickness, bottom at y = 0.</summary>

@@ -12,4 +12,8 @@ internal struct DrawItem
     /// <summary>Distance along the camera's forward; transparent items draw from far to near.</summary>
     public float Depth;
     public int Queue;
+    /// <summary>The one material of a single-material mesh renderer, which may be drawn with others of its mesh and material at once; else null.</summary>
+    public Platform.Rendering.Material? Batch;
+    /// <summary>Orders opaque items so equal mesh and material sit together.</summary>
+    public long BatchKey;
 }

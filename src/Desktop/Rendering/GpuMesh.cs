@@ -8,4 +8,6 @@ internal sealed class GpuMesh
     public int VertexCount;
     public int IndexCount;
     public bool Dynamic;
+    /// <summary>A number unique to this upload, for grouping draws of the same mesh.</summary>
+    public int Id;
 }

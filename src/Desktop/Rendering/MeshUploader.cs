@@ -13,6 +13,7 @@ internal sealed unsafe class MeshUploader : IDisposable
 {
     private readonly List<GpuMesh> _all = new();
     private bool _warnedTooBig;
+    private int _nextId;
 
     public int Uploads { get; private set; }
 
@@ -84,7 +85,7 @@ internal sealed unsafe class MeshUploader : IDisposable
         }
         Raylib.UploadMesh(ref m, src.IsDynamic);
         Uploads++;
-        var gpu = new GpuMesh { Mesh = m, Source = src, VertexCount = n, IndexCount = count, Dynamic = src.IsDynamic };
+        var gpu = new GpuMesh { Mesh = m, Source = src, VertexCount = n, IndexCount = count, Dynamic = src.IsDynamic, Id = ++_nextId };
         _all.Add(gpu);
         return gpu;
     }

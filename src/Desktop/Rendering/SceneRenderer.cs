@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform;
 using Platform.Rendering;
 using Raylib_cs;
@@ -21,6 +22,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly SceneShader _lit;
     private readonly SceneShader _unlit;
+    private readonly SceneShader _litInstanced;
+    private readonly SceneShader _unlitInstanced;
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+    private static readonly Comparison<DrawItem> s_byBatch = static (a, b) => a.BatchKey.CompareTo(b.BatchKey);
     private readonly ParticleDrawer _particles;
     private readonly Raylib_cs.Texture2D _white;
     private readonly PMaterial _defaultMaterial = new("Default");
@@ -32,15 +37,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Comparison<DrawItem> s_farToNear = DepthComparer.Compare;
     private int _opaqueCount, _transparentCount;
     private readonly GraphicsQuality _quality;
+    private readonly float _detailTolerance;
+    private int _frameHeight;
 
     public SceneRenderer(Engine engine, TextureCache textures, GraphicsQuality quality)
     {
         _engine = engine;
         _quality = quality;
+        _detailTolerance = MeshDetail.TolerancePixels(quality);
         _textures = textures;
         _lit = new SceneShader(ShaderSources.Vertex, ShaderSources.LitFragment);
         _unlit = new SceneShader(ShaderSources.Vertex, ShaderSources.UnlitFragment);
         if (!_lit.Valid || !_unlit.Valid) Log.Error("renderer: the mesh shaders did not compile; meshes draw with raylib's default shader");
+        _litInstanced = new SceneShader(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+        _unlitInstanced = new SceneShader(ShaderSources.InstancedVertex, ShaderSources.UnlitFragment, instanced: true);
+        Instancing = _litInstanced.Valid && _unlitInstanced.Valid;
+        if (!Instancing) Log.Info("renderer: instanced drawing is not available; copies of a mesh draw one by one");
         var img = Raylib.GenImageColor(1, 1, new Raylib_cs.Color(255, 255, 255, 255));
         _white = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -48,6 +60,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Whether copies of one mesh with one material go out as one instanced draw.</summary>
+    public bool Instancing { get; }
 
     /// <summary>Triangles sent to GL in the last frame (meshes and particle quads).</summary>
     public long Triangles { get; private set; }
@@ -70,6 +85,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         float aspect = width / (float)height;
+        _frameHeight = height;
         for (int c = 0; c < camCount; c++)
         {
             DrawCamera(_cameras[c], reg, aspect);
@@ -126,14 +142,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         SetFrameUniforms(reg, camPos);
-        Gather(reg, frustum, view);
+        // Pixels per world unit at distance 1 (perspective) or at any distance (orthographic).
+        bool perspective = proj.M44 == 0f;
+        float pixelsPerUnit = proj.M22 * _frameHeight * 0.5f;
+        Gather(reg, frustum, view, perspective, pixelsPerUnit);
 
-        for (int i = 0; i < _opaqueCount; i++)
-        {
-            ref var it = ref _opaque[i];
-            DrawMeshRenderer(it.Renderer, it.Mesh!, it.World);
-            it = default;
-        }
+        DrawOpaque();
 
         // A span sort with a cached delegate: Array.Sort with an IComparer wraps it in a new delegate every call.
         _transparent.AsSpan(0, _transparentCount).Sort(s_farToNear);
@@ -187,9 +201,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var fogRange = new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.Fog ? 1f : 0f);
         _lit.SetFrame(camPos, new Vector3(amb.R, amb.G, amb.B), _lightDirs, _lightColors, lights, new Vector3(fog.R, fog.G, fog.B), fogRange);
         _unlit.SetFrame(camPos, Vector3.Zero, _lightDirs, _lightColors, 0, new Vector3(fog.R, fog.G, fog.B), fogRange);
+        if (!Instancing) return;
+        _litInstanced.SetFrame(camPos, new Vector3(amb.R, amb.G, amb.B), _lightDirs, _lightColors, lights, new Vector3(fog.R, fog.G, fog.B), fogRange);
+        _unlitInstanced.SetFrame(camPos, Vector3.Zero, _lightDirs, _lightColors, 0, new Vector3(fog.R, fog.G, fog.B), fogRange);
     }
 
-    private void Gather(RenderRegistry reg, in Frustum frustum, in Matrix4x4 view)
+    private void Gather(RenderRegistry reg, in Frustum frustum, in Matrix4x4 view, bool perspective, float pixelsPerUnit)
     {
         _opaqueCount = 0;
         _transparentCount = 0;
@@ -204,10 +221,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var world = mr.Transform.LocalToWorldMatrix;
                 var bounds = mesh.Bounds.Transformed(world);
                 if (!frustum.Intersects(bounds)) { Culled++; continue; }
+                float depth = Vector3.Transform(bounds.Center, view).Z;
+                if (mesh.RoundSegments > 0)
+                {
+                    // Round shapes get as many segments as their size on screen needs.
+                    float radius = bounds.Extents.Length() * pixelsPerUnit;
+                    if (perspective) radius /= MathF.Max(depth, 1e-3f);
+                    mesh = MeshDetail.Pick(mesh, radius, _detailTolerance);
+                }
                 var gpu = _meshes.Get(mesh);
                 if (gpu is null) continue;
                 var mat = mr.GetSharedMaterial(0);
-                var item = new DrawItem { Renderer = r, Mesh = gpu, World = world, Depth = Vector3.Transform(bounds.Center, view).Z, Queue = r.SortingOrder + (mat?.RenderQueue ?? 0) };
+                var item = new DrawItem { Renderer = r, Mesh = gpu, World = world, Depth = depth, Queue = r.SortingOrder + (mat?.RenderQueue ?? 0) };
+                if (mat is not null && r.MaterialCount == 1)
+                {
+                    item.Batch = mat;
+                    item.BatchKey = ((long)RuntimeHelpers.GetHashCode(mat) << 32) | (uint)gpu.Id;
+                }
                 if (mat is not null && mat.Transparent) Add(ref _transparent, ref _transparentCount, item);
                 else Add(ref _opaque, ref _opaqueCount, item);
             }
@@ -228,6 +258,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
         items[count++] = item;
     }
 
+    /// <summary>
+    /// Opaque meshes, sorted so copies of one mesh with one material sit together; each such run
+    /// goes out as one instanced draw, with the material's state set once for all of them.
+    /// </summary>
+    private void DrawOpaque()
+    {
+        int n = _opaqueCount;
+        if (Instancing) _opaque.AsSpan(0, n).Sort(s_byBatch);
+        int i = 0;
+        while (i < n)
+        {
+            ref var first = ref _opaque[i];
+            int end = i + 1;
+            if (Instancing && first.Batch is { } mat)
+            {
+                while (end < n && ReferenceEquals(_opaque[end].Batch, mat) && ReferenceEquals(_opaque[end].Mesh, first.Mesh)) end++;
+            }
+            if (end - i >= 2) DrawInstanced(first.Batch!, first.Mesh!, i, end);
+            else DrawMeshRenderer(first.Renderer, first.Mesh!, first.World);
+            for (int k = i; k < end; k++) _opaque[k] = default;
+            i = end;
+        }
+    }
+
+    private void DrawInstanced(PMaterial mat, GpuMesh gpu, int from, int to)
+    {
+        int count = to - from;
+        if (_instances.Length < count) _instances = new Matrix4x4[Math.Max(count, _instances.Length * 2)];
+        for (int k = 0; k < count; k++) _instances[k] = Matrix4x4.Transpose(_opaque[from + k].World);
+        var shader = mat.Lit ? _litInstanced : _unlitInstanced;
+        SetMaterial(shader, mat, PColor.White);
+        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+        fixed (Matrix4x4* m = _instances) Raylib.DrawMeshInstanced(gpu.Mesh, shader.Material, m, count);
+        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+        Triangles += (long)count * (gpu.IndexCount / 3);
+    }
+
     private void DrawMeshRenderer(Renderer r, GpuMesh gpu, in Matrix4x4 world)
     {
         int slots = r.MaterialCount;
@@ -241,6 +309,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawWith(PMaterial mat, GpuMesh gpu, in Matrix4x4 world, PColor tint)
     {
         var shader = mat.Lit ? _lit : _unlit;
+        SetMaterial(shader, mat, tint);
+        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(gpu.Mesh, shader.Material, Matrix4x4.Transpose(world));
+        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+        Triangles += gpu.IndexCount / 3;
+    }
+
+    private void SetMaterial(SceneShader shader, PMaterial mat, PColor tint)
+    {
         var tex = mat.MainTexture is { } t ? _textures.Get(t) : _white;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = tex;
         shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color * tint);
@@ -248,11 +326,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sc = mat.MainTextureScale;
         var e = mat.Emission;
         shader.SetSurface(new Vector4(off.X, off.Y, sc.X, sc.Y), new Vector3(e.R, e.G, e.B), Math.Clamp(mat.Shininess, 0f, 1f));
-        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(gpu.Mesh, shader.Material, Matrix4x4.Transpose(world));
-        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
-        DrawCalls++;
-        Triangles += gpu.IndexCount / 3;
     }
 
     public static Raylib_cs.Color ToRl(PColor c) => new(B(c.R), B(c.G), B(c.B), B(c.A));
@@ -264,6 +337,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _lit.Dispose();
         _unlit.Dispose();
+        _litInstanced.Dispose();
+        _unlitInstanced.Dispose();
         Raylib.UnloadTexture(_white);
     }
 }

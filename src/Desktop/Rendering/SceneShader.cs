@@ -8,10 +8,18 @@ internal sealed unsafe class SceneShader : IDisposable
 {
     private readonly int _uvTransform, _viewPos, _ambient, _lightDir, _lightColor, _lightCount, _emission, _shininess, _fogColor, _fogRange;
 
-    public SceneShader(string vertex, string fragment)
+    /// <param name="instanced">The vertex stage takes each copy's model matrix as the attribute instanceTransform.</param>
+    public SceneShader(string vertex, string fragment, bool instanced = false)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        if (Valid && instanced)
+        {
+            // raylib sends the instances' matrices to the attribute in the model-matrix slot.
+            int loc = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = loc;
+            Valid = loc >= 0;
+        }
         _uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");

@@ -55,6 +55,40 @@ public sealed class Mesh
 
     public int NativeVersion { get; set; } = -1;
 
+    /// <summary>
+    /// For a round shape (a sphere, a lathe): the segments round its axis; 0 for any other shape.
+    /// The renderer uses it to pick a <see cref="Coarser"/> version when the shape is small on screen.
+    /// </summary>
+    public int RoundSegments { get; set; }
+
+    private Mesh? _coarser;
+    private Func<Mesh>? _buildCoarser;
+
+    /// <summary>
+    /// The same shape with fewer segments (about half), built the first time it is asked for, so a
+    /// run that never draws never builds it; null when there is none.
+    /// </summary>
+    public Mesh? Coarser
+    {
+        get
+        {
+            if (_coarser is null && _buildCoarser is { } build)
+            {
+                _buildCoarser = null;
+                _coarser = build();
+                _coarser.IsShared = IsShared;
+            }
+            return _coarser;
+        }
+    }
+
+    /// <summary>Sets how to build <see cref="Coarser"/>; the built mesh should state its own <see cref="RoundSegments"/>.</summary>
+    public void SetCoarser(Func<Mesh> build)
+    {
+        _coarser = null;
+        _buildCoarser = build;
+    }
+
     public IReadOnlyList<BlendShape> BlendShapes => _blendShapes;
 
     public int BlendShapeCount => _blendShapes.Count;

@@ -87,7 +87,13 @@ public static class PrimitiveMeshes
                 pts.Add((profile[i], Vector2.Normalize(a + b), v));
             }
         }
-        return Revolve(pts, segments, name);
+        var mesh = Revolve(pts, segments, name);
+        if (segments / 2 >= MIN_COARSE_SEGMENTS)
+        {
+            var kept = profile.ToArray();
+            mesh.SetCoarser(() => Lathe(kept, segments / 2, creaseDegrees, name));
+        }
+        return mesh;
     }
 
     /// <summary>A lathe with explicit normals per profile point (for exact spheres and capsules).</summary>
@@ -96,8 +102,18 @@ public static class PrimitiveMeshes
         if (profile.Length < 2 || normals.Length != profile.Length) throw new ArgumentException("A lathe needs two or more points and one normal per point");
         var pts = new List<(Vector2 p, Vector2 n, float v)>();
         for (int i = 0; i < profile.Length; i++) pts.Add((profile[i], normals[i], i / (float)(profile.Length - 1)));
-        return Revolve(pts, Math.Max(3, segments), name);
+        var mesh = Revolve(pts, Math.Max(3, segments), name);
+        if (segments / 2 >= MIN_COARSE_SEGMENTS)
+        {
+            var keptProfile = profile.ToArray();
+            var keptNormals = normals.ToArray();
+            mesh.SetCoarser(() => Lathe(keptProfile, keptNormals, segments / 2, name));
+        }
+        return mesh;
     }
+
+    /// <summary>Fewest segments round the axis a coarser version of a round shape gets.</summary>
+    public const int MIN_COARSE_SEGMENTS = 6;
 
     private static Mesh Revolve(List<(Vector2 p, Vector2 n, float v)> pts, int segments, string name)
     {
@@ -123,7 +139,9 @@ public static class PrimitiveMeshes
                 b.AddTriangle(c, bb, d);
             }
         }
-        return b.Build(name);
+        var mesh = b.Build(name);
+        mesh.RoundSegments = segments;
+        return mesh;
     }
 
     /// <summary>
@@ -210,7 +228,9 @@ public static class PrimitiveMeshes
             p[i] = n[i] * 0.5f;
         }
         p[0].X = 0; p[rings].X = 0;
-        return Lathe(p, n, segments, "Sphere");
+        var mesh = Lathe(p, n, segments, "Sphere");
+        if (segments / 2 >= MIN_COARSE_SEGMENTS) mesh.SetCoarser(() => BuildSphere(segments / 2, Math.Max(4, rings / 2)));
+        return mesh;
     }
 
     private static Mesh BuildCapsule(int segments, int capRings)
@@ -228,7 +248,9 @@ public static class PrimitiveMeshes
             p[capRings + 1 + i] = n[capRings + 1 + i] * 0.5f + new Vector2(0, 0.5f);
         }
         p[0].X = 0; p[^1].X = 0;
-        return Lathe(p, n, segments, "Capsule");
+        var mesh = Lathe(p, n, segments, "Capsule");
+        if (segments / 2 >= MIN_COARSE_SEGMENTS) mesh.SetCoarser(() => BuildCapsule(segments / 2, Math.Max(2, capRings / 2)));
+        return mesh;
     }
 
     private static Mesh BuildCylinder(int segments) =>
@@ -260,7 +282,10 @@ public static class PrimitiveMeshes
                 int a = i * row + j;
                 b.AddQuad(a, a + row, a + row + 1, a + 1);
             }
-        return b.Build("Torus");
+        var mesh = b.Build("Torus");
+        mesh.RoundSegments = segments;
+        if (segments / 2 >= MIN_COARSE_SEGMENTS) mesh.SetCoarser(() => BuildTorus(major, minor, segments / 2, Math.Max(4, sides / 2)));
+        return mesh;
     }
 
     private static Mesh BuildQuad()

@@ -40,6 +40,22 @@ public sealed class PlateTemplateTests : GameTestBase
         return volume;
     }
 
+    [Fact]
+    public void A_burgers_seeds_are_one_piece_per_stage_and_a_bite_takes_some_away()
+    {
+        var plate = Engine.Resources.Load<Plate>("Plates/BurgerPlate")!;
+        foreach (var template in plate.foodTemplates)
+        {
+            var food = template!.GetComponent<Food>()!;
+            var seeds = food.parts.Select(stage => RenderersOf(stage).Where(r => r.GameObject.Name == "Sesame").ToList()).ToList();
+            Assert.All(seeds, s => Assert.Single(s));
+            var triangles = seeds.Select(s => s[0].GetComponent<MeshFilter>()!.Mesh!.TriangleCount).ToList();
+            Assert.True(triangles[0] > triangles[1] && triangles[1] > triangles[2] && triangles[2] > 0, $"{template.Name}: seed triangles by stage {string.Join(", ", triangles)}");
+            // A few pixels on screen: the seeds of a whole burger together stay lighter than one full sphere.
+            Assert.True(triangles[0] <= 720, $"{template.Name}: {triangles[0]} triangles of seeds");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(PlatePaths))]
     public void EveryPlateCarriesWhatTheContestNeeds(string path)

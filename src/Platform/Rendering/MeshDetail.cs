@@ -1,0 +1,35 @@
+namespace Platform.Rendering;
+
+/// <summary>
+/// Level of detail for round shapes: a circle drawn with n straight segments strays from the true
+/// edge by r (1 - cos(pi / n)), about r pi^2 / (2 n^2) pixels for a radius of r pixels. The renderer
+/// takes the coarsest version of a mesh whose segments keep that within a tolerance: a few pixels
+/// across, a seed needs 6 segments, a head filling a fifth of the frame its full 24.
+/// </summary>
+public static class MeshDetail
+{
+    /// <summary>Tolerated distance of a drawn edge from the true round one, in pixels, at low quality.</summary>
+    public const float LOW_TOLERANCE_PIXELS = 0.6f;
+
+    /// <summary>The same at high quality: multisampled edges show smaller steps.</summary>
+    public const float HIGH_TOLERANCE_PIXELS = 0.25f;
+
+    /// <summary>Segments a circle of <paramref name="radiusPixels"/> needs to stay within <paramref name="tolerancePixels"/>.</summary>
+    public static float SegmentsNeeded(float radiusPixels, float tolerancePixels)
+    {
+        if (!(radiusPixels > 0f)) return 0f;
+        return MathF.PI * MathF.Sqrt(radiusPixels / (2f * MathF.Max(tolerancePixels, 1e-3f)));
+    }
+
+    /// <summary>The coarsest version of <paramref name="mesh"/> whose round segments still suffice at this size on screen.</summary>
+    public static Mesh Pick(Mesh mesh, float radiusPixels, float tolerancePixels)
+    {
+        if (mesh.RoundSegments <= 0) return mesh;
+        float needed = SegmentsNeeded(radiusPixels, tolerancePixels);
+        var m = mesh;
+        while (m.Coarser is { RoundSegments: > 0 } c && c.RoundSegments >= needed) m = c;
+        return m;
+    }
+
+    public static float TolerancePixels(GraphicsQuality quality) => quality == GraphicsQuality.Low ? LOW_TOLERANCE_PIXELS : HIGH_TOLERANCE_PIXELS;
+}
