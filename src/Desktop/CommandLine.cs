@@ -121,7 +121,7 @@ internal sealed class CommandLine
           --autoplay          a bot plays the game
           --contests N        with --autoplay: stop after N contests (N at least 1)
           --levels N          with --autoplay: stop after N levels (N at least 1)
-          --shot MOMENT       with --autoplay --screenshot in a window: intro, round, vomit, won, result, award, crowd or bonus
+          --shot MOMENT       with --autoplay --screenshot in a window: intro, round, vomit, won, result, award, crowd, bonus or bonuscountdown
           --quality Q         graphics quality low, high or auto (detected), kept for later runs (in a window or --bench)
           --bench [showcase]  run the benchmark (a five-eater contest round, or the showcase) and print one JSON line
           --help              show this text
