@@ -32,6 +32,7 @@ internal static class ContestSceneBuilder
         var m = new MaterialBag(style.SceneName);
         ContestRoom.Build(style, m);
         ContestRoom.Decorate(style, m, palette);
+        SlidingPlatesBelt.Build(m);
 
         var directorObject = new GameObject("GameManager");
         var director = directorObject.AddComponent<GameManager>();
