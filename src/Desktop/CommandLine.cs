@@ -35,6 +35,8 @@ internal sealed class CommandLine
     public bool Autoplay { get; private set; }
     /// <summary>Shop item ids to own and wear from the start, comma-separated.</summary>
     public string? Wear { get; private set; }
+    /// <summary>Pixels of a simulated notch at the top of the screen, outside the safe area.</summary>
+    public int Notch { get; private set; }
     public int? Contests { get; private set; }
     public int? Levels { get; private set; }
     public bool Bench { get; private set; }
@@ -66,6 +68,8 @@ internal sealed class CommandLine
             "the benchmark decides for itself whether it can draw", static (c, _) => { c.Headless = true; return null; }),
         new("--wear", FlagValue.Required, RunModes.AnyPlay,
             "the benchmark plays in data folders of its own", static (c, v) => string.IsNullOrWhiteSpace(v) ? "--wear needs item ids, got an empty list" : Set(() => c.Wear = v)),
+        new("--notch", FlagValue.Required, RunModes.AnyPlay,
+            "the benchmark measures an ordinary screen", static (c, v) => WholeNumber(v, "--notch", n => c.Notch = n)),
         new("--autoplay", FlagValue.None, RunModes.AnyAutoplay,
             "the benchmark plays its own round", static (c, _) => { c.Autoplay = true; return null; }),
         new("--frames", FlagValue.Required, RunModes.AnyPlay,
@@ -113,10 +117,11 @@ internal sealed class CommandLine
           --screenshot FILE   in a window: write a PNG of the last frame, then exit
           --scene NAME        start in the named scene instead of the boot scene (not with --headless --autoplay)
           --wear IDS          own and wear these shop items (comma-separated ids, e.g. skin_tiger,acc_crown), saved first
+          --notch PX          simulate a notch: the top PX pixels of the 1080 x 1920 screen lie outside the safe area
           --autoplay          a bot plays the game
           --contests N        with --autoplay: stop after N contests (N at least 1)
           --levels N          with --autoplay: stop after N levels (N at least 1)
-          --shot MOMENT       with --autoplay --screenshot in a window: intro, round, vomit, won, result, award, crowd or bonus
+          --shot MOMENT       with --autoplay --screenshot in a window: intro, round, vomit, won, result, award, crowd, bonus or bonuscountdown
           --quality Q         graphics quality low, high or auto (detected), kept for later runs (in a window or --bench)
           --bench [showcase]  run the benchmark (a five-eater contest round, or the showcase) and print one JSON line
           --help              show this text

@@ -20,7 +20,7 @@ internal static class Program
             Console.Error.WriteLine($"EatingContest: {cl.Error}");
             return 2;
         }
-        var options = new EngineOptions { Seed = cl.Seed, DataDirectory = cl.DataDir };
+        var options = new EngineOptions { Seed = cl.Seed, DataDirectory = cl.DataDir, SafeAreaTopInset = cl.Notch };
         if (cl.Wear is not null && !OutfitSeeder.Wear(options, cl.Wear)) return 2;
         if (cl.Bench) return cl.BenchKind == "showcase" ? Bench.Run(options) : ContestBench.Run(options, cl.QualityGiven, cl.Quality);
         if (cl.Headless && cl.Autoplay) return RunAutoplay(cl, options);

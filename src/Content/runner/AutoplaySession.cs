@@ -151,6 +151,8 @@ public sealed class AutoplaySession : IDisposable
             }
             case AutoplayShot.Bonus:
                 return director.IsBonusLevel && playingSinceFrame >= 0 && director.IsPlaying && Bot.Frame - playingSinceFrame >= 240;
+            case AutoplayShot.BonusCountdown:
+                return director.IsBonusLevel && director.state == GameManager.State.Playing && !director.IsPlaying && Bot.ContestStartFrame >= 0 && Bot.Frame - Bot.ContestStartFrame >= 60;
             case AutoplayShot.Won:
                 return director.isGameWon && Bot.ContestEndFrame >= 0 && Bot.Frame - Bot.ContestEndFrame >= 120;
             case AutoplayShot.Result:

@@ -20,4 +20,6 @@ public enum AutoplayShot
     Crowd,
     /// <summary>Four seconds into the first bonus round the run reaches, whichever its kind.</summary>
     Bonus,
+    /// <summary>A second after play is pressed in the first bonus round: its countdown (with the swipe hint of the falling foods).</summary>
+    BonusCountdown,
 }

@@ -42,7 +42,7 @@ public static class OutfitSeeder
         bool ok = true;
         foreach (var raw in ids.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
-            var item = shop.GetItemByID(raw);
+            var item = shop.GetItemByID(raw) ?? DefaultItem(shop, raw);
             if (item is null)
             {
                 Log.Error($"--wear: no shop item \"{raw}\"");
@@ -54,5 +54,18 @@ public static class OutfitSeeder
         }
         shop.SaveSettings();
         return ok;
+    }
+
+    // A tab's free default item ("skin_default", "acc_none") is listed by category, not by id.
+    private static CustomizationItem? DefaultItem(ShopModule shop, string id)
+    {
+        foreach (var category in new[] { "skin", "accessory" })
+        {
+            foreach (var item in shop.GetAllCustomizations(category))
+            {
+                if (string.Equals(item.ID, id, StringComparison.Ordinal)) return item;
+            }
+        }
+        return null;
     }
 }

@@ -72,7 +72,7 @@ internal static class AccessoryTemplates
         var lens = Shiny("Glasses lens", "#24324A", 1f);
         foreach (float side in new[] { -1f, 1f })
         {
-            Pieces.Ball(t, side < 0 ? "LeftLens" : "RightLens", lens, new Vector3(0.08f * side, 0f, 0f), new Vector3(0.12f, 0.09f, 0.03f), new Vector3(0f, 14f * side, 0f));
+            Pieces.Ball(t, side < 0 ? "LeftLens" : "RightLens", lens, new Vector3(0.082f * side, 0f, 0f), new Vector3(0.13f, 0.1f, 0.03f), new Vector3(0f, 14f * side, 0f));
             Pieces.Block(t, side < 0 ? "LeftArm" : "RightArm", frame, new Vector3(0.19f * side, 0.01f, -0.13f), new Vector3(0.014f, 0.014f, 0.24f), new Vector3(0f, -18f * side, 0f));
         }
         Pieces.Block(t, "Bridge", frame, new Vector3(0f, 0.015f, 0.01f), new Vector3(0.06f, 0.014f, 0.014f));
@@ -88,12 +88,12 @@ internal static class AccessoryTemplates
         var band = Shiny("Headphone band", "#2B2B33", 0.5f);
         var cup = Shiny("Headphone cup", "#FF4FA0", 0.7f, 0.1f);
         const int segments = 11;
-        const float radius = 0.25f;
+        const float radius = 0.24f;
         for (int i = 0; i < segments; i++)
         {
             float a = (-80f + 160f * i / (segments - 1)) * Mathx.Deg2Rad;
             var at = new Vector3(MathF.Sin(a) * radius, MathF.Cos(a) * radius, 0f);
-            Pieces.Block(t, "Band" + i, band, at, new Vector3(0.05f, 0.022f, 0.05f), new Vector3(0f, 0f, -a * Mathx.Rad2Deg));
+            Pieces.Block(t, "Band" + i, band, at, new Vector3(0.078f, 0.024f, 0.05f), new Vector3(0f, 0f, -a * Mathx.Rad2Deg));
         }
         foreach (float side in new[] { -1f, 1f })
         {
@@ -117,26 +117,28 @@ internal static class AccessoryTemplates
         return root;
     }
 
-    // A steel dome with a gold rim and two curved horns.
+    // A steel dome with a gold band and two big curved horns.
     private static GameObject VikingHelmet()
     {
         var root = new GameObject("VikingHelmet");
         var t = root.Transform;
-        var steel = Shiny("Helmet steel", "#A9B4C2", 0.9f);
-        var gold = Shiny("Helmet rim", "#D9A21E", 0.9f, 0.08f);
-        var horn = Shiny("Helmet horn", "#FFF1D6", 0.5f);
+        var steel = Shiny("Helmet steel", "#7F8A99", 0.9f);
+        var gold = Shiny("Helmet band", "#D9A21E", 0.9f, 0.08f);
+        var horn = Shiny("Helmet horn", "#E6C27E", 0.45f);
         float r = 0.225f;
         var dome = PrimitiveMeshes.Lathe(new[]
         {
             new Vector2(r, 0f), new Vector2(r * 0.95f, 0.06f), new Vector2(r * 0.8f, 0.12f), new Vector2(r * 0.55f, 0.17f), new Vector2(r * 0.25f, 0.2f), new Vector2(0f, 0.205f),
         }, 32, 60f, "helmet dome");
         Pieces.Add(t, "Dome", dome, steel, Vector3.Zero);
-        Pieces.Add(t, "Rim", PrimitiveMeshes.Torus, gold, new Vector3(0f, 0.01f, 0f), new Vector3(0.57f, 0.4f, 0.57f));
+        Pieces.Disc(t, "Band", gold, new Vector3(0f, -0.005f, 0f), 2f * r + 0.02f, 0.045f);
+        Pieces.Block(t, "Nose guard", gold, new Vector3(0f, -0.03f, r + 0.005f), new Vector3(0.035f, 0.11f, 0.02f));
         foreach (float side in new[] { -1f, 1f })
         {
-            var hornRoot = Pieces.Group(t, side < 0 ? "LeftHorn" : "RightHorn", new Vector3(0.2f * side, 0.08f, 0f), new Vector3(0f, 0f, -62f * side));
-            Pieces.Add(hornRoot.Transform, "Base", PrimitiveMeshes.Cone, horn, new Vector3(0f, 0.06f, 0f), new Vector3(0.075f, 0.12f, 0.075f));
-            Pieces.Add(hornRoot.Transform, "Tip", PrimitiveMeshes.Cone, horn, new Vector3(0.025f * side, 0.15f, 0f), new Vector3(0.04f, 0.09f, 0.04f), new Vector3(0f, 0f, 28f * side));
+            // Out to the side, then up: two cones, the tip bent back toward the top.
+            var hornRoot = Pieces.Group(t, side < 0 ? "LeftHorn" : "RightHorn", new Vector3(0.2f * side, 0.07f, 0f), new Vector3(0f, 0f, -58f * side));
+            Pieces.Add(hornRoot.Transform, "Base", PrimitiveMeshes.Cone, horn, new Vector3(0f, 0.09f, 0f), new Vector3(0.1f, 0.18f, 0.1f));
+            Pieces.Add(hornRoot.Transform, "Tip", PrimitiveMeshes.Cone, horn, new Vector3(0.03f * side, 0.2f, 0f), new Vector3(0.055f, 0.12f, 0.055f), new Vector3(0f, 0f, 30f * side));
         }
         return root;
     }

@@ -21,6 +21,7 @@ internal static class LoadingBarsLayout
         label.RectTransform.OffsetMin = new Vector2(0f, 140f);
         label.RectTransform.OffsetMax = new Vector2(0f, -30f);
         Dots(card, new Vector2(0f, -70f), 44f, UiKit.Coral);
+        LoadingSpinner.Build(card, new Vector2(0f, 1f), new Vector2(100f, -95f), 90f, UiKit.Coral);
         UIModuleLayout.GroupElement(full, UIElementType.LoadingBar1, elements);
 
         var strip = UiKit.Rect(canvas, "LoadingBar2", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(760f, 120f));

@@ -23,8 +23,11 @@ internal static class UIModuleLayout
     {
         var elements = new List<UIElement>(18);
         var parent = module.Transform;
-        HudLayout.Build(UiKit.Canvas(parent, "HUDCanvas", HUD_SORTING), elements, module);
-        MenuLayout.Build(UiKit.Canvas(parent, "MenuCanvas", MENU_SORTING), elements, module, shop, gallery);
+        var hud = UiKit.Canvas(parent, "HUDCanvas", HUD_SORTING);
+        HudLayout.Build(hud, elements, module);
+        var menus = UiKit.Canvas(parent, "MenuCanvas", MENU_SORTING);
+        MenuLayout.Build(menus, elements, module, shop, gallery);
+        NotchPanels.Attach(module.GameObject, hud, menus);
         MenusContent.BuildDialog(UiKit.Canvas(parent, "DialogCanvas", DIALOG_SORTING), elements, module);
         LoadingBarsLayout.Build(UiKit.Canvas(parent, "LoadingCanvas", LOADING_SORTING), elements);
         MenusContent.Attach(module, elements);

@@ -341,8 +341,15 @@ public partial class GameManager
                 if (index < 0 && count > 0) index += count;
                 look = index >= 0 ? opponentLooks[index] : null;
             }
-            characterLooks[i] = look;
             var eater = SpawnEater(look, new Vector3(eatersAt.X + dx, eatersAt.Y, eatersAt.Z), i);
+            // The player's seat is never left empty (a contest without the player cannot end): a look
+            // whose template fails gives way to the first opponent look that seats an eater.
+            for (int k = 0; eater == null && i == playerSeat && k < opponentLooks.Count; k++)
+            {
+                look = opponentLooks[k];
+                eater = SpawnEater(look, new Vector3(eatersAt.X + dx, eatersAt.Y, eatersAt.Z), i);
+            }
+            characterLooks[i] = look;
             if (eater == null) continue;
             eater.SetPlate(seatPlate, true);
             eater.OnFinishedPlate += onCharacterFinishedPlate;

@@ -134,6 +134,9 @@ public partial class AwardScene : Behaviour
         var go = Instantiate(template, at, Quaternion.Identity);
         var eater = go.GetComponentInChildren<Character>(true);
         PlayerEater = eater;
+        // The bought accessory goes into the award room too.
+        var slot = go.GetComponentInChildren<AccessorySlot>(true);
+        if (slot != null) slot.FollowShop();
         if (eater != null) StartCoroutine(Dance(eater));
     }
 

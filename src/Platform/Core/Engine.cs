@@ -31,6 +31,11 @@ public sealed class Engine : IDisposable
             Coroutines = new CoroutineScheduler(this);
             Input = new InputService(this);
             Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
+            if (Options.SafeAreaTopInset > 0)
+            {
+                int inset = Math.Min(Options.SafeAreaTopInset, Screen.Height);
+                Screen.SafeArea = new RectF(0, 0, Screen.Width, Screen.Height - inset);
+            }
             Preferences = new Preferences(DataFolder.Combine("prefs.json"));
             Haptics = new Haptics(Preferences);
             Social = new SocialSdk(DataFolder.Combine("app-events.jsonl"), Time) { InitDelaySeconds = Options.SocialInitDelaySeconds };

@@ -11,6 +11,9 @@ public sealed class EngineOptions
 
     public int ScreenHeight { get; set; } = 1920;
 
+    /// <summary>Pixels at the top of the screen outside the safe area, as under a phone's notch; 0 for none.</summary>
+    public int SafeAreaTopInset { get; set; }
+
     public bool EchoLogToStderr { get; set; } = true;
 
     public bool WriteLogFile { get; set; } = true;

@@ -45,6 +45,18 @@ public sealed class GameManagerSetupTests : GameManagerFixture
     }
 
     [Fact]
+    public void A_worn_skin_whose_template_seats_nobody_still_seats_the_player()
+    {
+        // The worn default skin's template builds an object without an eater, as a broken look would.
+        var d = Boot(Roster(4), configure: _ => Engine.Resources.Register("Skins/skin_default", () => new GameObject("broken look")));
+
+        Assert.Equal(5, d.characters.Length);
+        Assert.NotNull(d.Player);
+        Assert.Same(d.characters[2], d.Player);
+        Assert.NotEqual("skin_default", d.characterLooks[2]!.ID);
+    }
+
+    [Fact]
     public void Five_seats_put_seat_0_at_the_high_x_end_of_the_row()
     {
         var d = Boot(Roster(4));

@@ -32,6 +32,7 @@ internal static class ContestSceneBuilder
         var m = new MaterialBag(style.SceneName);
         ContestRoom.Build(style, m);
         ContestRoom.Decorate(style, m, palette);
+        SlidingPlatesBelt.Build(m);
 
         var directorObject = new GameObject("GameManager");
         var director = directorObject.AddComponent<GameManager>();
@@ -53,6 +54,7 @@ internal static class ContestSceneBuilder
         // The whole scene wakes together once built; the director's set-up waits for the first frame, by
         // which time the camera director and the HUD are registered too.
         CameraRig.Create(style.Gameplay, style.Intro(), fieldOfView: style.FieldOfView, background: style.Backgrounds[0]);
+        directorObject.AddComponent<FallingFoodsView>();
         HudTemplate.Create();
     }
 

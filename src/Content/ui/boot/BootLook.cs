@@ -7,7 +7,7 @@ namespace Content;
 
 /// <summary>
 /// The boot screen's canvas: the game's title on a tilted banner at the top, a loading bar with a
-/// bouncing "Loading" under the spinning burger, and a tip at the bottom.
+/// spinner and a bouncing "Loading" under the spinning burger, and a tip at the bottom.
 /// </summary>
 internal static class BootLook
 {
@@ -41,6 +41,7 @@ internal static class BootLook
             dotTransforms[i] = dot.Transform;
         }
         dots.GameObject.AddComponent<LoadingDots>().dots = dotTransforms;
+        LoadingSpinner.Build(panel, new Vector2(0f, 1f), new Vector2(150f, -80f), 100f, UiKit.Coral);
 
         var track = UiKit.Rect(panel, "Bar", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 100f), new Vector2(740f, 64f));
         UiKit.Panel(track, Color.Rgb(86, 46, 36, 55), 32f);

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Platform;
+using Platform.UI;
+using PlenvoNamespace;
+
+namespace Content;
+
+/// <summary>
+/// Finds the panels pinned to the top edge of a canvas's full-screen screens (coin counters, progress
+/// bar, settings and close buttons, titles) and gives the canvas a notch compensator for them, so on a
+/// screen with a notch they start below it.
+/// </summary>
+internal static class NotchPanels
+{
+    /// <summary>Height of the canvases' portrait reference resolution, the unit of anchored positions.</summary>
+    public const float REFERENCE_HEIGHT = 1920f;
+
+    // Only panels that start near the top edge can reach into a notch; lower ones never move.
+    private const float NEAR_TOP = 150f;
+
+    /// <summary>
+    /// Puts the compensator on <paramref name="owner"/>, an object active from the start: a canvas may be
+    /// switched off while none of its screens shows, and the panels must have moved before it first does.
+    /// </summary>
+    public static NotchCompensator Attach(GameObject owner, params Canvas[] canvases)
+    {
+        var panels = new List<RectTransform?>();
+        foreach (var canvas in canvases) Collect(canvas.Transform, panels);
+        var compensator = owner.AddComponent<NotchCompensator>();
+        compensator.referenceResolution = REFERENCE_HEIGHT;
+        compensator.topPanels = panels.ToArray();
+        return compensator;
+    }
+
+    // A screen is the canvas itself or a rectangle stretched over its parent; its top-pinned children are the panels.
+    private static void Collect(Transform screen, List<RectTransform?> panels)
+    {
+        for (int i = 0; i < screen.ChildCount; i++)
+        {
+            var child = screen.GetChild(i);
+            var rt = child.GameObject.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            if (rt.AnchorMin == Vector2.Zero && rt.AnchorMax == Vector2.One)
+            {
+                Collect(child, panels);
+                continue;
+            }
+            if (rt.AnchorMin.Y == 1f && rt.AnchorMax.Y == 1f && rt.Pivot.Y == 1f && rt.AnchoredPosition.Y > -NEAR_TOP) panels.Add(rt);
+        }
+    }
+}
