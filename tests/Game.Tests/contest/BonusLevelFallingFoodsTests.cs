@@ -314,3 +314,25 @@ public sealed class BonusLevelFallingFoodsAllocationTests : GameManagerFixture
         Assert.True(bytes == 0, $"{bytes} bytes over {60 * 11} frames, {bonus.EatenCount - eatenBefore} foods eaten");
     }
 }
+
+public sealed class FallingFoodsViewTests : GameManagerFixture
+{
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 0f)]
+    [InlineData(2, 2.4f)]
+    public void Only_the_falling_foods_round_plays_from_nearer_along_the_same_line_of_sight(int completedLevels, float nearer)
+    {
+        // The shipped room, whose gameplay view is made for a row of five.
+        Boot(data =>
+        {
+            Roster(7)(data);
+            data.completedLevelCount = completedLevels;
+        }, scene: "Contest1");
+        var view = CameraManager.Instance!.cameraGameplayPosition!;
+        var room = Content.ContestScenes.Styles()[0].Gameplay;
+
+        Assert.Equal(room.Position + nearer * view.Forward, view.Position);
+        Assert.Equal(0f, Platform.Mathx.Angle(room.Rotation, view.Rotation), 2);
+    }
+}
