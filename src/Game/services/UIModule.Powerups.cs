@@ -158,9 +158,9 @@ public partial class UIModule
     public void ResetPowerups()
     {
         var data = PersistentData.Instance;
-        long refund = SpentOn(data.eatingSpeedPowerup, EAT_SPEED_BASE_PRICE)
-            + SpentOn(data.stomachCapacityPowerup, STOMACH_CAPACITY_BASE_PRICE)
-            + SpentOn(data.waterAmountPowerup, EXTRA_WATER_BASE_PRICE);
+        long refund = AddSaturating(AddSaturating(SpentOn(data.eatingSpeedPowerup, EAT_SPEED_BASE_PRICE),
+            SpentOn(data.stomachCapacityPowerup, STOMACH_CAPACITY_BASE_PRICE)),
+            SpentOn(data.waterAmountPowerup, EXTRA_WATER_BASE_PRICE));
         var shop = Plenvo.Shop;
         if (shop != null) shop.IncrementCoins(refund, true);
         data.eatingSpeedPowerup = 0;
@@ -177,11 +177,15 @@ public partial class UIModule
         for (int i = 0; i < level; i++)
         {
             long price = CalculatePowerupPrice(i, basePrice);
-            // Absurd levels from a tampered file must not wrap the refund to a negative number.
-            sum = price > long.MaxValue - sum ? long.MaxValue : sum + price;
+            // Absurd levels from a tampered file must not wrap the refund to a negative number, nor
+            // spin through two billion levels once the sum can grow no more.
+            sum = AddSaturating(sum, price);
+            if (sum == long.MaxValue) break;
         }
         return sum;
     }
+
+    private static long AddSaturating(long a, long b) => b > long.MaxValue - a ? long.MaxValue : a + b;
 
     /// <summary>
     /// Shows the powerup buttons that the stage has introduced (switching only those that differ) and

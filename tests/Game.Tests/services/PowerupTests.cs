@@ -144,6 +144,21 @@ public sealed class PowerupTests : MenusTestBase
         Assert.Equal(0, Progress.waterAmountPowerup);
     }
 
+    [Fact]
+    public void A_reset_of_levels_no_player_could_buy_refunds_the_most_coins_there_are_and_ends()
+    {
+        // A tampered record: the refund would run through two billion levels and wrap past the largest balance.
+        Progress.eatingSpeedPowerup = int.MaxValue;
+        Progress.stomachCapacityPowerup = int.MaxValue;
+        Progress.waterAmountPowerup = int.MaxValue;
+        SetCoins(5);
+
+        UI.ResetPowerups();
+
+        Assert.Equal(long.MaxValue, Shop.Coins);
+        Assert.Equal((0, 0, 0), (Progress.eatingSpeedPowerup, Progress.stomachCapacityPowerup, Progress.waterAmountPowerup));
+    }
+
     [Theory]
     // Buttons shown as speed, stomach, water; the introduced one is pointed at.
     [InlineData(UIModule.PowerupTutorialStage.NotStarted, "---", null)]
