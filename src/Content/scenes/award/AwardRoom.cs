@@ -23,15 +23,16 @@ internal static class AwardRoom
     public const float PEDESTAL_HEIGHT = 0.1f;
     public const float TROPHY_SCALE = 1.6f;
 
-    public static readonly Vector3 PlayerAt = new(0f, 0f, 0.35f);
+    public static readonly Vector3 PlayerAt = new(0f, 0f, 0.2f);
 
     public static string LevelOf(string kind) => "Plates/" + kind + "Plate";
 
-    /// <summary>Where trophy i stands (on its pedestal): row by row from the top, left column first.</summary>
+    /// <summary>Where trophy i stands (on its pedestal): row by row from the top, the column on the screen's left first.</summary>
     public static Vector3 TrophyAt(int i)
     {
         int row = ShelfTops.Length - 1 - i / 2;
-        float x = i % 2 == 0 ? -COLUMN_X : COLUMN_X;
+        // The camera looks back along -z, so the player's left is +x.
+        float x = i % 2 == 0 ? COLUMN_X : -COLUMN_X;
         return new Vector3(x, ShelfTops[row] + PEDESTAL_HEIGHT, SHELF_Z);
     }
 
@@ -48,8 +49,8 @@ internal static class AwardRoom
         settings.Fog = false;
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 1.5f, 3.4f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.32f, -0.5f));
+        cameraObject.Transform.Position = new Vector3(0f, 1.5f, 4.1f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 1.36f, -0.5f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.BackgroundColor = Color.Rgb(60, 40, 80);
