@@ -57,8 +57,11 @@ internal sealed class DesktopRenderer : IDisposable
     public void Present(int windowWidth, int windowHeight)
     {
         var box = Frame.Fit(windowWidth, windowHeight);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        Frame.Present(box, _shake.Offset(_engine, Frame.Width));
+        var shake = _shake.Offset(_engine, Frame.Width);
+        // The bars need clearing only where the frame leaves some of the window showing.
+        bool covered = shake == System.Numerics.Vector2.Zero && box.X <= 0 && box.Y <= 0 && box.X + box.Width >= windowWidth && box.Y + box.Height >= windowHeight;
+        if (!covered) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Frame.Present(box, shake);
     }
 
     public void Dispose()

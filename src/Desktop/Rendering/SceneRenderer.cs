@@ -25,6 +25,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneShader _litInstanced;
     private readonly SceneShader _unlitInstanced;
     private Matrix4x4[] _instances = new Matrix4x4[64];
+    private DrawRun[] _runs = new DrawRun[128];
+    private static readonly Comparison<DrawRun> s_nearFirst = static (a, b) => a.Near.CompareTo(b.Near);
     private static readonly Comparison<DrawItem> s_byBatch = static (a, b) => a.BatchKey.CompareTo(b.BatchKey);
     private readonly ParticleDrawer _particles;
     private readonly Raylib_cs.Texture2D _white;
@@ -46,10 +48,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _quality = quality;
         _detailTolerance = MeshDetail.TolerancePixels(quality);
         _textures = textures;
-        _lit = new SceneShader(ShaderSources.Vertex, ShaderSources.LitFragment);
+        // Low quality lights per vertex: a software renderer's cost is in the pixels.
+        bool low = quality == GraphicsQuality.Low;
+        _lit = low ? new SceneShader(ShaderSources.VertexLitVertex, ShaderSources.VertexLitFragment) : new SceneShader(ShaderSources.Vertex, ShaderSources.LitFragment);
         _unlit = new SceneShader(ShaderSources.Vertex, ShaderSources.UnlitFragment);
         if (!_lit.Valid || !_unlit.Valid) Log.Error("renderer: the mesh shaders did not compile; meshes draw with raylib's default shader");
-        _litInstanced = new SceneShader(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+        _litInstanced = low
+            ? new SceneShader(ShaderSources.VertexLitInstancedVertex, ShaderSources.VertexLitFragment, instanced: true)
+            : new SceneShader(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
         _unlitInstanced = new SceneShader(ShaderSources.InstancedVertex, ShaderSources.UnlitFragment, instanced: true);
         Instancing = _litInstanced.Valid && _unlitInstanced.Valid;
         if (!Instancing) Log.Info("renderer: instanced drawing is not available; copies of a mesh draw one by one");
@@ -260,26 +266,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Opaque meshes, sorted so copies of one mesh with one material sit together; each such run
-    /// goes out as one instanced draw, with the material's state set once for all of them.
+    /// goes out as one instanced draw, with the material's state set once for all of them. The runs
+    /// then go out nearest first, so the depth test spares the pixels of whatever stands behind.
     /// </summary>
     private void DrawOpaque()
     {
         int n = _opaqueCount;
         if (Instancing) _opaque.AsSpan(0, n).Sort(s_byBatch);
+        int runs = 0;
         int i = 0;
         while (i < n)
         {
             ref var first = ref _opaque[i];
             int end = i + 1;
+            float near = first.Depth;
             if (Instancing && first.Batch is { } mat)
             {
-                while (end < n && ReferenceEquals(_opaque[end].Batch, mat) && ReferenceEquals(_opaque[end].Mesh, first.Mesh)) end++;
+                while (end < n && ReferenceEquals(_opaque[end].Batch, mat) && ReferenceEquals(_opaque[end].Mesh, first.Mesh))
+                {
+                    near = MathF.Min(near, _opaque[end].Depth);
+                    end++;
+                }
             }
-            if (end - i >= 2) DrawInstanced(first.Batch!, first.Mesh!, i, end);
-            else DrawMeshRenderer(first.Renderer, first.Mesh!, first.World);
-            for (int k = i; k < end; k++) _opaque[k] = default;
+            if (runs == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
+            _runs[runs++] = new DrawRun(i, end, near);
             i = end;
         }
+        _runs.AsSpan(0, runs).Sort(s_nearFirst);
+        for (int r = 0; r < runs; r++)
+        {
+            var run = _runs[r];
+            ref var first = ref _opaque[run.From];
+            if (run.To - run.From >= 2) DrawInstanced(first.Batch!, first.Mesh!, run.From, run.To);
+            else DrawMeshRenderer(first.Renderer, first.Mesh!, first.World);
+        }
+        for (int k = 0; k < n; k++) _opaque[k] = default;
     }
 
     private void DrawInstanced(PMaterial mat, GpuMesh gpu, int from, int to)
@@ -325,7 +346,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var off = mat.MainTextureOffset;
         var sc = mat.MainTextureScale;
         var e = mat.Emission;
-        shader.SetSurface(new Vector4(off.X, off.Y, sc.X, sc.Y), new Vector3(e.R, e.G, e.B), Math.Clamp(mat.Shininess, 0f, 1f));
+        shader.SetSurface(new Vector4(off.X, off.Y, sc.X, sc.Y), new Vector3(e.R, e.G, e.B), Math.Clamp(mat.Shininess, 0f, 1f), mat.DoubleSided);
     }
 
     public static Raylib_cs.Color ToRl(PColor c) => new(B(c.R), B(c.G), B(c.B), B(c.A));

@@ -6,7 +6,7 @@ namespace Desktop.Rendering;
 /// <summary>One compiled mesh program with the locations of the uniforms the scene pass sets.</summary>
 internal sealed unsafe class SceneShader : IDisposable
 {
-    private readonly int _uvTransform, _viewPos, _ambient, _lightDir, _lightColor, _lightCount, _emission, _shininess, _fogColor, _fogRange;
+    private readonly int _uvTransform, _viewPos, _ambient, _lightDir, _lightColor, _lightCount, _emission, _shininess, _fogColor, _fogRange, _twoSided;
 
     /// <param name="instanced">The vertex stage takes each copy's model matrix as the attribute instanceTransform.</param>
     public SceneShader(string vertex, string fragment, bool instanced = false)
@@ -30,6 +30,7 @@ internal sealed unsafe class SceneShader : IDisposable
         _shininess = Raylib.GetShaderLocation(Shader, "shininess");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _twoSided = Raylib.GetShaderLocation(Shader, "twoSided");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -52,8 +53,13 @@ internal sealed unsafe class SceneShader : IDisposable
         Set(_fogRange, fogRange);
     }
 
-    public void SetSurface(Vector4 uvTransform, Vector3 emission, float shininess)
+    public void SetSurface(Vector4 uvTransform, Vector3 emission, float shininess, bool twoSided)
     {
+        if (_twoSided >= 0)
+        {
+            float two = twoSided ? 1f : 0f;
+            Raylib.SetShaderValue(Shader, _twoSided, &two, ShaderUniformDataType.Float);
+        }
         if (_uvTransform >= 0) Raylib.SetShaderValue(Shader, _uvTransform, &uvTransform, ShaderUniformDataType.Vec4);
         Set(_emission, emission);
         if (_shininess >= 0) Raylib.SetShaderValue(Shader, _shininess, &shininess, ShaderUniformDataType.Float);

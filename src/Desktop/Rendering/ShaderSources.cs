@@ -113,5 +113,85 @@ internal static class ShaderSources
 
     public const string LitFragment = "#version 330\n#define LIT\n" + FragmentBody;
 
+    /// <summary>
+    /// The lighter lit program for low quality: the same wrapped diffuse and fog worked out per vertex
+    /// (a software renderer pays per pixel, and the shapes are smooth enough that the light between
+    /// vertices barely differs), without the specular highlight. A two-sided material's back faces
+    /// are lit as seen from the camera's side.
+    /// </summary>
+    private const string VertexLitBody = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 lightDir[2];
+        uniform vec3 lightColor[2];
+        uniform int lightCount;
+        uniform vec3 fogRange;
+        uniform float twoSided;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragFog;
+        void main()
+        {
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            vec3 toEye = viewPos - world.xyz;
+            if (twoSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
+            vec3 diffuse = vec3(0.0);
+            for (int i = 0; i < 2; i++)
+            {
+                if (i >= lightCount) break;
+                vec3 l = -normalize(lightDir[i]);
+                diffuse += lightColor[i] * max((dot(n, l) + 0.35) / 1.35, 0.0);
+            }
+            fragLight = ambient + diffuse;
+            fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+            fragColor = vertexColor;
+            fragFog = fogRange.z > 0.5 ? clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) : 0.0;
+        }
+        """;
+
+    public const string VertexLitVertex = "#version 330\n" + VertexLitBody;
+
+    public const string VertexLitInstancedVertex = "#version 330\n#define INSTANCED\n" + VertexLitBody;
+
+    public const string VertexLitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color = mix(base.rgb * fragLight + emission, fogColor, fragFog);
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
     public const string UnlitFragment = "#version 330\n" + FragmentBody;
 }

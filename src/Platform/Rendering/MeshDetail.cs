@@ -4,12 +4,13 @@ namespace Platform.Rendering;
 /// Level of detail for round shapes: a circle drawn with n straight segments strays from the true
 /// edge by r (1 - cos(pi / n)), about r pi^2 / (2 n^2) pixels for a radius of r pixels. The renderer
 /// takes the coarsest version of a mesh whose segments keep that within a tolerance: a few pixels
-/// across, a seed needs 6 segments, a head filling a fifth of the frame its full 24.
+/// across, a seed needs 6 segments, a head filling a fifth of the frame its full 24. Low quality
+/// allows a pixel (its edges are not smoothed anyway), high a quarter of one.
 /// </summary>
 public static class MeshDetail
 {
     /// <summary>Tolerated distance of a drawn edge from the true round one, in pixels, at low quality.</summary>
-    public const float LOW_TOLERANCE_PIXELS = 0.6f;
+    public const float LOW_TOLERANCE_PIXELS = 1f;
 
     /// <summary>The same at high quality: multisampled edges show smaller steps.</summary>
     public const float HIGH_TOLERANCE_PIXELS = 0.25f;
