@@ -81,15 +81,18 @@ internal static class ShopSceneBuilder
     {
         var folder = new GameObject("Room");
         var room = folder.Transform;
-        Pieces.Block(room, "Floor", m.Textured("Floor", ProceduralTextures.Checker(Color.Rgb(255, 236, 214), Color.Rgb(246, 206, 176), 10, 64)), new Vector3(0f, -0.05f, 0f), new Vector3(14f, 0.1f, 14f));
+        Pieces.Block(room, "Floor", m.Textured("Floor", ProceduralTextures.Checker(Color.Rgb(255, 236, 214), Color.Rgb(246, 206, 176), 10, 64)), new Vector3(0f, -0.05f, 0f), new Vector3(40f, 0.1f, 40f));
         Pieces.Disc(room, "Rug", m.Solid(Color.Rgb(240, 84, 92), 0.1f), new Vector3(0f, 0f, 0.05f), 3.6f, 0.01f);
-        Pieces.Block(room, "Wall", m.Solid(Color.Rgb(150, 96, 220), 0.05f), new Vector3(0f, 2.5f, -2.2f), new Vector3(14f, 5f, 0.2f));
+        Pieces.Block(room, "Wall", m.Solid(Color.Rgb(150, 96, 220), 0.05f), new Vector3(0f, 2.5f, -2.2f), new Vector3(40f, 5f, 0.2f));
 
-        var awning = Pieces.Block(room, "Awning", m.Textured("Awning", ProceduralTextures.Stripes(Color.Rgb(255, 250, 240), Color.Rgb(240, 84, 92), 8, 64)),
-            new Vector3(0f, 2.35f, -2.0f), new Vector3(14f, 0.7f, 0.1f));
+        // Stripes about 0.8 m apart along the whole wall, drifting sideways like a shop's moving sign.
+        var awningMaterial = m.Textured("Awning", ProceduralTextures.Stripes(Color.Rgb(255, 250, 240), Color.Rgb(240, 84, 92), 8, 64));
+        awningMaterial.MainTextureScale = new Vector2(6f, 1f);
+        var awning = Pieces.Block(room, "Awning", awningMaterial,
+            new Vector3(0f, 2.35f, -2.0f), new Vector3(40f, 0.7f, 0.1f));
         awning.GameObject.SetActive(false);
         var scroll = awning.GameObject.AddComponent<MaterialTextureOffsetAnimator>();
-        scroll.properties = new[] { new MaterialTextureOffsetAnimator.AnimatedProperty { property = "_MainTex", scrollSpeed = new Vector2(0.08f, 0f) } };
+        scroll.properties = new[] { new MaterialTextureOffsetAnimator.AnimatedProperty { property = "_MainTex", scrollSpeed = new Vector2(0.03f, 0f) } };
         awning.GameObject.SetActive(true);
 
         for (int i = 0; i < 7; i++)
