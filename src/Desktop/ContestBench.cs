@@ -20,7 +20,7 @@ namespace Desktop;
 /// <remarks>
 /// A plate lasts a quick player well under a minute, so the round is slowed rather than changed: the
 /// room, the plates and the eaters are those of the first level's first round, but the bot taps about
-/// every two and a half seconds and the opponents are slowed to match (through the factor the game
+/// every three and a third seconds and the opponents are slowed to match (through the factor the game
 /// itself raises after each lost round), so all five eaters are still eating after a minute.
 /// </remarks>
 internal static class ContestBench
@@ -137,7 +137,7 @@ internal static class ContestBench
     /// <summary>Plays up to the round's start, then times each frame of the round (the bot's own decisions left out).</summary>
     private static Round Measure(AutoplaySession session, Action frame, SceneRenderer? scene)
     {
-        session.Bot.TapIntervalFrames = (150, 171);
+        session.Bot.TapIntervalFrames = (190, 211);
         GameManager.difficultyInverseModifier = SlowOpponents;
         for (int i = 0; i < 60 * 120; i++)
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Platform;
+using Platform.Tweening;
 using PlenvoNamespace;
 
 public partial class Character
@@ -19,8 +20,8 @@ public partial class Character
     {
         float now = Time.GameTime;
         if (now < nextBiteTime || m_fatigue >= 1f) return false;
-        if (currentFood != null) StartCoroutine(BiteSequence());
-        else if (m_plate != null && m_plate.RemainingFoods > 0) StartCoroutine(GrabSequence(false));
+        if (currentFood != null) RunSequence(biteRoutines.Take().For(this));
+        else if (m_plate != null && m_plate.RemainingFoods > 0) RunSequence(grabRoutines.Take().For(this, false));
         else return false;
         SetAnimatorSpeed(eatingSpeedMultiplier);
         return true;
@@ -78,96 +79,11 @@ public partial class Character
 
     // ---- the eating loop ----
 
-    /// <summary>Takes the next food (a pending pepper first unless <paramref name="ignorePepper"/>) into the right hand.</summary>
-    private IEnumerator GrabSequence(bool ignorePepper)
-    {
-        nextBiteTime = float.PositiveInfinity;
-        var food = m_plate != null ? m_plate.GrabFood(ignorePepper) : null;
-        currentFood = food;
-        if (food == null)
-        {
-            nextBiteTime = Time.GameTime;
-            yield break;
-        }
-        SetBite(1);
-        SetAnimatorLayerWeight(1, HELD_FOOD_LAYER_WEIGHT, 0.5f, 0f);
-        yield return BetterWaitForSeconds.Wait(GRAB_WAIT);
-
-        Pulse(HapticType.Selection);
-        if (ikHandler != null && food != null) ikHandler.GrabObject(food.Transform, true, food.InitialOffsetInHand, true);
-        // One accepted Eat grabs, the next one bites; a bonus level bites at once.
-        if (isPlayingBonusLevel) StartCoroutine(BiteSequence());
-        else nextBiteTime = Time.GameTime;
-    }
-
-    private IEnumerator BiteSequence()
-    {
-        var food = currentFood;
-        if (food == null)
-        {
-            nextBiteTime = Time.GameTime;
-            yield break;
-        }
-        int biteIndex = food.TotalBites - food.RemainingBites;
-        nextBiteTime = float.PositiveInfinity;
-        SetBite(biteIndex + 2);
-        if (biteIndex + 1 == food.TotalBites)
-        {
-            SetIdle(RandomIdleValue());
-            SetAnimatorLayerWeight(1, 0f, 0.4f, 0f);
-        }
-
-        float f = m_fatigue;
-        float pre = Delay(preBiteDelaysNormal, preBiteDelaysFatigue, biteIndex, f) * _1OverEatingSpeedMultiplier;
-        float post = Delay(postBiteDelaysNormal, postBiteDelaysFatigue, biteIndex, f) * _1OverEatingSpeedMultiplier;
-        yield return BetterWaitForSeconds.Wait(pre);
-
-        food.TakeBite();
-        if (m_plate != null && mouth != null) m_plate.PlayEatParticles(mouth);
-        bool hasBitesLeft = food.RemainingBites > 0;
-        SetBite(hasBitesLeft ? 1 : 0);
-        Raise(OnTookBite, food);
-
-        PlayAudioClip(BiteClip(food, biteIndex), 0.9f, 1f);
-        if (!hasBitesLeft) RollBurp();
-
-        if (!isPlayingBonusLevel)
-        {
-            Fatigue = m_fatigue + food.Calories * fatigueIncrementMultiplier;
-            fatigueDecreaseSpeedMultiplier = 1f;
-            fatigueDecreaseTime = Time.GameTime + fatigueDecreaseDelay;
-            if (m_fatigue >= 1f) yield return StartCoroutine(VomitSequence());
-        }
-
-        if (!hasBitesLeft)
-        {
-            Raise(OnFoodConsumed, food);
-            if (food is Pepper) yield return StartCoroutine(PepperBurnSequence());
-            currentFood = null;
-            var director = GameManager.Instance;
-            bool slidingPlates = isPlayingBonusLevel && director != null && director.BonusLevelType == GameManager.BonusLevel.SlidingPlates;
-            if ((m_plate != null && m_plate.RemainingFoods > 0) || slidingPlates)
-            {
-                RollThrowAvailability();
-            }
-            else
-            {
-                Raise(OnFinishedPlate);
-            }
-            SetAnimatorSpeed(1f);
-        }
-
-        float now = Time.GameTime;
-        if (isPlayingBonusLevel)
-        {
-            var director = GameManager.Instance;
-            nextBiteTime = now + (director != null && director.BonusLevelType == GameManager.BonusLevel.SlidingPlates ? 0.15f : 0.05f);
-        }
-        else
-        {
-            nextBiteTime = now + post;
-        }
-    }
+    // The grab and the bite run on every tap: written out as step routines kept per eater, so eating
+    // allocates nothing once each has run once.
+    private readonly StepRoutinePool<GrabRoutine> grabRoutines = new();
+    private readonly StepRoutinePool<BiteRoutine> biteRoutines = new();
+    private Tween? biteMoveTween;
 
     private IEnumerator LeftHandSequence()
     {

@@ -19,6 +19,8 @@ public partial class Character
 
     private readonly Func<float> getAnimatorSpeed;
     private readonly Action<float> setAnimatorSpeed;
+    // Played again on every tap rather than made anew.
+    private Tween? animatorSpeedTween;
 
     /// <summary>Tweens the animator's playback speed to <paramref name="value"/> over 0.01 s, replacing any speed change still running.</summary>
     public void SetAnimatorSpeed(float value)
@@ -30,7 +32,7 @@ public partial class Character
             return;
         }
         Tweens.Kill(a, false);
-        Tweens.To(getAnimatorSpeed, setAnimatorSpeed, value, ANIMATOR_SPEED_TWEEN_SECONDS).SetTarget(a);
+        Tweens.ToAgain(ref animatorSpeedTween, getAnimatorSpeed, setAnimatorSpeed, value, ANIMATOR_SPEED_TWEEN_SECONDS).SetTarget(a);
     }
 
     private void ApplyAnimatorSpeed(float v)

@@ -148,7 +148,7 @@ public partial class Character
         {
             foodReleaseTime = throwingRight ? 0.3f : 0.2f;
             // A pending pepper stays on the plate: only real food is thrown.
-            yield return StartCoroutine(GrabSequence(true));
+            yield return StartCoroutine(grabRoutines.Take().For(this, true));
             nextBiteTime = float.PositiveInfinity;
             yield return BetterWaitForSeconds.Wait(0.1f);
         }

@@ -11,7 +11,7 @@ using PlenvoNamespace;
 /// goal) that the animator's inverse-kinematics pass applies; grabbed objects are taken into the hand
 /// halfway through the reach and eased onto their hold pose after the animator has posed the hand.
 /// </summary>
-public class CharacterIK : Behaviour, IAnimatorIKHandler
+public partial class CharacterIK : Behaviour, IAnimatorIKHandler
 {
     private const float REACH_SECONDS = 0.2f;
     private const float HALFWAY_SECONDS = 0.1f;
@@ -37,10 +37,24 @@ public class CharacterIK : Behaviour, IAnimatorIKHandler
     public Quaternion rightHandIKRotation = Quaternion.Identity;
     public bool enableLeftHandRotation;
 
-    private Coroutine? pendingRight;
+    private HalfwayGrabRoutine? pendingRight;
     private Transform? pendingRightObject;
-    private Coroutine? pendingLeft;
+    private HalfwayGrabRoutine? pendingLeft;
     private Transform? pendingLeftObject;
+    private readonly StepRoutinePool<HalfwayGrabRoutine> halfwayGrabs = new();
+
+    // Held and played again, so a grab on every bite makes no new tweens: each hand's weight tween,
+    // what its reach returns from, and the ease of the grabbed object onto its hold pose.
+    private Tween? rightWeightTween, leftWeightTween;
+    private Transform? rightReachObject, leftReachObject;
+    private float rightReachSeconds, leftReachSeconds;
+    private readonly Action returnRight, returnLeft;
+    private Tween? rightGrabTween, leftGrabTween;
+    private Transform? rightGrabItem, leftGrabItem;
+    private Vector3 rightGrabOffset, leftGrabOffset;
+    private float rightGrabT, leftGrabT;
+    private readonly Func<float> getRightGrab, getLeftGrab;
+    private readonly Action<float> setRightGrab, setLeftGrab;
 
     // Made once: every weight tween would otherwise allocate two closures.
     private readonly Func<float> getLeftWeight;
@@ -54,6 +68,12 @@ public class CharacterIK : Behaviour, IAnimatorIKHandler
         setLeftWeight = v => leftHandIKWeight = v;
         getRightWeight = () => rightHandIKWeight;
         setRightWeight = v => rightHandIKWeight = v;
+        returnRight = () => ReturnHand(true);
+        returnLeft = () => ReturnHand(false);
+        getRightGrab = () => rightGrabT;
+        getLeftGrab = () => leftGrabT;
+        setRightGrab = v => EaseGrab(true, v);
+        setLeftGrab = v => EaseGrab(false, v);
     }
 
     public Animator? Animator => m_animator;
@@ -105,8 +125,8 @@ public class CharacterIK : Behaviour, IAnimatorIKHandler
             leftHandIKRotation = rotation;
         }
         var tween = isRightHand
-            ? Tweens.To(getRightWeight, setRightWeight, weight, duration)
-            : Tweens.To(getLeftWeight, setLeftWeight, weight, duration);
+            ? Tweens.ToAgain(ref rightWeightTween, getRightWeight, setRightWeight, weight, duration)
+            : Tweens.ToAgain(ref leftWeightTween, getLeftWeight, setLeftWeight, weight, duration);
         tween.SetEase(Ease.Linear);
         if (hand != null) tween.SetTarget(hand);
         return tween;
@@ -126,16 +146,22 @@ public class CharacterIK : Behaviour, IAnimatorIKHandler
         float reach = bottle ? REACH_SECONDS : REACH_SECONDS * m;
         float halfway = bottle ? HALFWAY_SECONDS : HALFWAY_SECONDS * m;
 
-        DOIKTarget(obj.Position, obj.Rotation, isRightHand, 1f, reach)
-            .OnComplete(() =>
-            {
-                // The object is in the hand by now; the hand returns to its animation holding it.
-                if (obj != null) DOIKTarget(obj.Position, obj.Rotation, isRightHand, 0f, reach);
-            });
+        if (isRightHand)
+        {
+            rightReachObject = obj;
+            rightReachSeconds = reach;
+        }
+        else
+        {
+            leftReachObject = obj;
+            leftReachSeconds = reach;
+        }
+        DOIKTarget(obj.Position, obj.Rotation, isRightHand, 1f, reach).OnComplete(isRightHand ? returnRight : returnLeft);
 
         var hand = isRightHand ? rightHand : leftHand;
         if (hand == null) return;
-        var grab = StartCoroutine(HalfwayGrab(obj, hand, offsetInHand, halfway));
+        var grab = halfwayGrabs.Take().For(this, obj, hand, offsetInHand, halfway);
+        RunSequence(grab);
         if (isRightHand)
         {
             pendingRight = grab;
@@ -158,25 +184,33 @@ public class CharacterIK : Behaviour, IAnimatorIKHandler
         if (obj == null) return;
         if (pendingRightObject == obj)
         {
-            StopCoroutine(pendingRight);
+            pendingRight?.Cancel(obj);
             pendingRight = null;
             pendingRightObject = null;
         }
         if (pendingLeftObject == obj)
         {
-            StopCoroutine(pendingLeft);
+            pendingLeft?.Cancel(obj);
             pendingLeft = null;
             pendingLeftObject = null;
         }
     }
 
-    private IEnumerator HalfwayGrab(Transform obj, Transform hand, Vector3 offsetInHand, float halfway)
+    /// <summary>The object is in the hand by now; the hand returns to its animation holding it.</summary>
+    private void ReturnHand(bool isRightHand)
     {
-        yield return BetterWaitForSeconds.Wait(halfway);
-        var director = GameManager.Instance;
-        // Once the contest is over nothing more is taken into a hand, although the hand still reaches.
-        if (director == null || !director.IsPlaying || obj == null) yield break;
-        DOGrabItem(obj, hand, offsetInHand, halfway);
+        var obj = isRightHand ? rightReachObject : leftReachObject;
+        if (obj != null) DOIKTarget(obj.Position, obj.Rotation, isRightHand, 0f, isRightHand ? rightReachSeconds : leftReachSeconds);
+    }
+
+    private void EaseGrab(bool isRightHand, float v)
+    {
+        var item = isRightHand ? rightGrabItem : leftGrabItem;
+        if (isRightHand) rightGrabT = v;
+        else leftGrabT = v;
+        if (item == null) return;
+        item.LocalPosition = Vector3.Lerp(item.LocalPosition, isRightHand ? rightGrabOffset : leftGrabOffset, v);
+        item.LocalRotation = Quaternion.Lerp(item.LocalRotation, Quaternion.Identity, v);
     }
 
     /// <summary>
@@ -188,6 +222,21 @@ public class CharacterIK : Behaviour, IAnimatorIKHandler
     {
         Tweens.Kill(item, false);
         item.SetParent(hand, true);
+        bool right = hand == rightHand;
+        if (hand != null && (right || hand == leftHand) && (right ? rightGrabTween : leftGrabTween) is not { IsActive: true })
+        {
+            if (right)
+            {
+                rightGrabItem = item;
+                rightGrabOffset = offsetInHand;
+                rightGrabT = 0f;
+                return Tweens.ToAgain(ref rightGrabTween, getRightGrab, setRightGrab, 1f, duration).SetTarget(item).SetUpdate(UpdateType.Late);
+            }
+            leftGrabItem = item;
+            leftGrabOffset = offsetInHand;
+            leftGrabT = 0f;
+            return Tweens.ToAgain(ref leftGrabTween, getLeftGrab, setLeftGrab, 1f, duration).SetTarget(item).SetUpdate(UpdateType.Late);
+        }
         float t = 0f;
         return Tweens.To(() => t, v =>
             {

@@ -10,6 +10,8 @@ using Platform.Tweening;
 public class Food : Behaviour
 {
     private const float BITE_MOVE_DURATION = 0.15f;
+    // The move to the next stage's place in the hand, played again on every bite.
+    private Tween? biteMove;
     private const float TUTORIAL_CALORIES = 0.2f;
 
     /// <summary>Bite stages in order: 0 is the whole food, each later one what is left after one more bite.</summary>
@@ -73,7 +75,13 @@ public class Food : Behaviour
         }
     }
 
-    public void TakeBite()
+    public void TakeBite() => TakeBite(ref biteMove);
+
+    /// <summary>
+    /// A bite whose move to the next stage's place plays <paramref name="heldMove"/> again: an eater
+    /// keeps one for all the foods it bites instead of each food making its own.
+    /// </summary>
+    public void TakeBite(ref Tween? heldMove)
     {
         // A food already gone has no bite left; a second call must not run past the stages.
         if (activePart >= parts.Length) return;
@@ -86,7 +94,7 @@ public class Food : Behaviour
             return;
         }
         if (parts[activePart] != null) parts[activePart].SetActive(true);
-        if (activePart < positions.Length) Transform.DOLocalMove(positions[activePart], BITE_MOVE_DURATION);
+        if (activePart < positions.Length) Transform.DOLocalMoveAgain(ref heldMove, positions[activePart], BITE_MOVE_DURATION);
     }
 
     /// <summary>Shows the whole food again.</summary>

@@ -13,6 +13,9 @@ public class Pepper : Food
 
     public bool IsAvoided { get; private set; }
 
+    // Played again on every return to a plate.
+    private Tween? popIn;
+
     public void Avoid() => IsAvoided = true;
 
     protected override void Awake() => RememberRestScale();
@@ -30,7 +33,7 @@ public class Pepper : Food
         float z = GameRandom.Range(-90f, 90f);
         Transform.LocalRotation = Mathx.Euler(0f, y, z);
         Transform.LocalScale = Vector3.Zero;
-        Transform.DOScale(restScale, POP_IN_DURATION).SetEase(Ease.OutElastic).SetDelay(POP_IN_DELAY);
+        Transform.DOScaleAgain(ref popIn, restScale, POP_IN_DURATION).SetEase(Ease.OutElastic).SetDelay(POP_IN_DELAY);
         IsAvoided = false;
     }
 

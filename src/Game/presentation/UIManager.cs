@@ -161,15 +161,18 @@ public partial class UIManager : SingletonBehaviour<UIManager>
         if (remainingDrinkCountText != null) IntegerText.SetText(remainingDrinkCountText, count, "x", null);
     }
 
-    public void SetPepperButtonVisibility(bool isVisible) => SetButtonVisibility(pepperButton, isVisible, deactivatePepperButton);
+    public void SetPepperButtonVisibility(bool isVisible) => SetButtonVisibility(pepperButton, isVisible, deactivatePepperButton, ref pepperButtonTween);
 
-    public void SetThrowButtonVisibility(bool isVisible) => SetButtonVisibility(throwButton, isVisible, deactivateThrowButton);
+    public void SetThrowButtonVisibility(bool isVisible) => SetButtonVisibility(throwButton, isVisible, deactivateThrowButton, ref throwButtonTween);
+
+    // Each button's pop and shrink, played again on every show and hide.
+    private Tween? pepperButtonTween, throwButtonTween;
 
     /// <summary>
     /// Hiding shrinks the button from wherever it stands and switches it off when it reaches nothing,
     /// refusing presses at once; showing pops it up from nothing with an elastic overshoot.
     /// </summary>
-    private static void SetButtonVisibility(Button? button, bool isVisible, Action? deactivate)
+    private static void SetButtonVisibility(Button? button, bool isVisible, Action? deactivate, ref Tween? held)
     {
         if (button == null) return;
         var t = button.Transform;
@@ -177,13 +180,13 @@ public partial class UIManager : SingletonBehaviour<UIManager>
         if (isVisible)
         {
             t.LocalScale = Vector3.Zero;
-            t.DOScale(1f, BUTTON_SHOW_SECONDS).SetEase(Ease.OutElastic);
+            t.DOScaleAgain(ref held, Vector3.One, BUTTON_SHOW_SECONDS).SetEase(Ease.OutElastic);
             button.Interactable = true;
             button.GameObject.SetActive(true);
         }
         else
         {
-            var shrink = t.DOScale(0f, BUTTON_HIDE_SECONDS);
+            var shrink = t.DOScaleAgain(ref held, Vector3.Zero, BUTTON_HIDE_SECONDS);
             if (deactivate != null) shrink.OnComplete(deactivate);
             button.Interactable = false;
         }

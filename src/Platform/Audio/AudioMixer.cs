@@ -21,13 +21,20 @@ public sealed class AudioMixer : IFramePass
     private const float PanDepth = 0.6f;
 
     private readonly Engine _engine;
-    private readonly List<AudioVoice> _voices = new(16);
-    private readonly Stack<AudioVoice> _free = new(16);
+    private readonly List<AudioVoice> _voices = new(PreparedVoices);
+    private readonly Stack<AudioVoice> _free = new(PreparedVoices);
     private readonly List<AudioListener> _listeners = new(1);
     private double _pendingFrames;
     private float _listenerVolume = 1f;
 
-    private AudioMixer(Engine engine) => _engine = engine;
+    /// <summary>Voices made with the mixer: sounds piling up in a busy moment then take no new ones.</summary>
+    private const int PreparedVoices = 32;
+
+    private AudioMixer(Engine engine)
+    {
+        _engine = engine;
+        for (int i = 0; i < PreparedVoices; i++) _free.Push(new AudioVoice());
+    }
 
     /// <summary>The engine's mixer, created and hooked into its end-of-frame pass on first use.</summary>
     public static AudioMixer For(Engine engine)

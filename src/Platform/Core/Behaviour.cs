@@ -58,7 +58,9 @@ public abstract class Behaviour : Component
         if (awoken) return;
         awoken = true;
         Engine.Current.World.Register(this);
-        Guard.Run(this, Awake, "Awake");
+        // Written out, as the per-frame calls below are: a food's next stage wakes in the middle of play.
+        try { Awake(); }
+        catch (Exception ex) { Log.Exception(ex, $"Awake of {GetType().Name} on '{Guard.SafeName(this)}'"); }
     }
 
     internal override void OnOwnerActivated()
@@ -117,7 +119,9 @@ public abstract class Behaviour : Component
     {
         if (enabledCalled) CallDisable();
         StopAllCoroutines();
-        if (awoken) Guard.Run(this, OnDestroy, "OnDestroy");
+        if (!awoken) return;
+        try { OnDestroy(); }
+        catch (Exception ex) { Log.Exception(ex, $"OnDestroy of {GetType().Name} on '{Guard.SafeName(this)}'"); }
     }
 
     // ---- step sequences ----
@@ -130,6 +134,16 @@ public abstract class Behaviour : Component
     {
         ArgumentNullException.ThrowIfNull(routine);
         var co = new Coroutine(this, routine);
+        if (routine is StepRoutine step)
+        {
+            if (step.IsRunning)
+            {
+                Log.Error($"step routine {step.GetType().Name} on '{Name}' is already running; not started again");
+                co.Finish();
+                return co;
+            }
+            co.Adopt(step);
+        }
         if (owner is null || !owner.ActiveInHierarchy || destroyed)
         {
             Log.Warning($"Coroutine couldn't be started because the game object '{Name}' is inactive");
@@ -140,6 +154,31 @@ public abstract class Behaviour : Component
         Engine.Current.Coroutines.Add(co);
         co.Step();
         return co;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> as a step sequence that gives out no handle, so neither it nor
+    /// its bookkeeping is allocated again: timing as <see cref="StartCoroutine"/>, stopped with the rest
+    /// by <see cref="StopAllCoroutines"/>. The routine must not be running already.
+    /// </summary>
+    public void RunSequence(StepRoutine routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (routine.IsRunning)
+        {
+            Log.Error($"step routine {routine.GetType().Name} on '{Name}' is already running; not started again");
+            return;
+        }
+        if (owner is null || !owner.ActiveInHierarchy || destroyed)
+        {
+            Log.Warning($"Coroutine couldn't be started because the game object '{Name}' is inactive");
+            return;
+        }
+        var scheduler = Engine.Current.Coroutines;
+        var co = scheduler.Rent(this, routine);
+        coroutines.Add(co);
+        scheduler.Add(co);
+        co.Step();
     }
 
     public void StopCoroutine(Coroutine? co)

@@ -22,7 +22,35 @@ public sealed class Coroutine
         _stack.Push(routine);
     }
 
-    public Behaviour Owner { get; }
+    public Behaviour Owner { get; private set; }
+
+    /// <summary>Run by <see cref="Behaviour.RunSequence"/>: no handle went out, so the scheduler takes it back when done.</summary>
+    internal bool pooled;
+
+    private StepRoutine? _routine;
+
+    /// <summary>Runs <paramref name="routine"/>, which is told when this ends.</summary>
+    internal void Adopt(StepRoutine routine)
+    {
+        _routine = routine;
+        routine.Begin();
+    }
+
+    /// <summary>Makes a pooled coroutine that is done ready for another step routine.</summary>
+    internal void Reuse(Behaviour owner, StepRoutine routine)
+    {
+        Owner = owner;
+        _stack.Clear();
+        _stack.Push(routine);
+        _routine = routine;
+        _wait = null;
+        _waiter = null;
+        _resumeAt = 0.0;
+        _realtime = false;
+        lastStepFrame = -1;
+        IsDone = false;
+        routine.Begin();
+    }
 
     public bool IsDone { get; private set; }
 
@@ -32,6 +60,9 @@ public sealed class Coroutine
         IsDone = true;
         _stack.Clear();
         _wait = null;
+        var routine = _routine;
+        _routine = null;
+        routine?.End();
     }
 
     internal bool ReadyToResume(Engine engine)

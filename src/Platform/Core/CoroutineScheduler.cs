@@ -4,6 +4,7 @@ namespace Platform;
 public sealed class CoroutineScheduler
 {
     private readonly List<Coroutine> _running = new();
+    private readonly Stack<Coroutine> _free = new();
     private readonly Engine _engine;
 
     internal CoroutineScheduler(Engine engine) => _engine = engine;
@@ -11,6 +12,20 @@ public sealed class CoroutineScheduler
     public int Count => _running.Count;
 
     internal void Add(Coroutine co) => _running.Add(co);
+
+    /// <summary>A done pooled coroutine for <paramref name="routine"/>, or a new one.</summary>
+    internal Coroutine Rent(Behaviour owner, StepRoutine routine)
+    {
+        if (_free.Count > 0)
+        {
+            var co = _free.Pop();
+            co.Reuse(owner, routine);
+            return co;
+        }
+        var made = new Coroutine(owner, routine) { pooled = true };
+        made.Reuse(owner, routine);
+        return made;
+    }
 
     internal void Run()
     {
@@ -26,6 +41,13 @@ public sealed class CoroutineScheduler
             if (!co.ReadyToResume(_engine)) continue;
             co.Step();
         }
-        _running.RemoveAll(static c => c.IsDone);
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (!co.IsDone) { _running[kept++] = co; continue; }
+            if (co.pooled) _free.Push(co);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 }

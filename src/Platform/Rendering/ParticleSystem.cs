@@ -124,6 +124,9 @@ public sealed class ParticleSystem : Behaviour
     {
         _rng = ParticleSystems.Current.NextSeed();
         _ = Renderer;
+        // Made when the system wakes (with its object, before play) rather than on its first emit,
+        // which comes in the middle of play: a bite's crumbs, a pepper's flames.
+        if (_particles.Length < _maxParticles) _particles = new Particle[_maxParticles];
     }
 
     protected override void OnEnable()

@@ -8,7 +8,7 @@ namespace Platform.Tweening;
 /// </summary>
 internal sealed class TransformMoveTween : Tween
 {
-    private readonly Transform _transform;
+    private Transform _transform;
     private readonly TransformChannel _channel;
     private readonly int _axis;
     private Vector3 _start;
@@ -22,6 +22,17 @@ internal sealed class TransformMoveTween : Tween
         _channel = channel;
         _axis = axis;
         _end = end;
+    }
+
+    public bool Moves(TransformChannel channel, int axis) => _channel == channel && _axis == axis;
+
+    /// <summary>Plays again as if new, moving <paramref name="transform"/> towards <paramref name="end"/>.</summary>
+    public TransformMoveTween Again(Transform transform, Vector3 end, float duration)
+    {
+        Rewind(duration);
+        _transform = transform;
+        _end = end;
+        return this;
     }
 
     private protected override void Capture()

@@ -11,6 +11,27 @@ public static class TransformTweenExtensions
     public static Tween DOLocalMove(this Transform transform, Vector3 endValue, float duration) =>
         Move(transform, TransformChannel.LocalPosition, -1, endValue, duration, nameof(DOLocalMove));
 
+    /// <summary>
+    /// <see cref="DOLocalMove"/> for a move its caller starts again and again (on this transform or
+    /// another): plays <paramref name="held"/> again when it is a finished or killed local move
+    /// (see <see cref="Tweens.ToAgain"/>).
+    /// </summary>
+    public static Tween DOLocalMoveAgain(this Transform transform, ref Tween? held, Vector3 endValue, float duration) =>
+        MoveAgain(transform, ref held, TransformChannel.LocalPosition, endValue, duration, nameof(DOLocalMoveAgain));
+
+    /// <summary><see cref="DOScale(Transform, Vector3, float)"/> played again from <paramref name="held"/> (see <see cref="DOLocalMoveAgain"/>).</summary>
+    public static Tween DOScaleAgain(this Transform transform, ref Tween? held, Vector3 endValue, float duration) =>
+        MoveAgain(transform, ref held, TransformChannel.LocalScale, endValue, duration, nameof(DOScaleAgain));
+
+    private static Tween MoveAgain(Transform transform, ref Tween? held, TransformChannel channel, Vector3 endValue, float duration, string what)
+    {
+        if (transform is null) return Tweens.Rejected(what);
+        if (held is TransformMoveTween m && !m.IsActive && m.Moves(channel, -1)) return Start(transform, m.Again(transform, endValue, duration));
+        var tween = Start(transform, new TransformMoveTween(transform, channel, -1, endValue, duration));
+        held = tween;
+        return tween;
+    }
+
     public static Tween DOMoveX(this Transform transform, float endValue, float duration) =>
         Move(transform, TransformChannel.Position, 0, new Vector3(endValue, 0f, 0f), duration, nameof(DOMoveX));
 

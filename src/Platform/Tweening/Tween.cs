@@ -4,7 +4,9 @@ namespace Platform.Tweening;
 /// One running animation of a value over time: optional delay, then <see cref="Duration"/> seconds per
 /// cycle for the number of loops asked. Start values (and relative end values) are read when the tween
 /// actually starts, after its delay, so a tween queued behind another picks up where that one left off.
-/// A finished or killed tween stays inert; it is never reused, so holding on to one is always safe.
+/// A finished or killed tween stays inert; the engine never reuses one, so holding on to one is always
+/// safe. Only its own holder may play it again (<see cref="Tweens.ToAgain"/>), so a tween started on
+/// every bite need not be a new object each time.
 /// </summary>
 public abstract class Tween
 {
@@ -31,9 +33,34 @@ public abstract class Tween
     private bool _active = true;
     private bool _complete;
 
+    /// <summary>In one of the engine's lists (a killed tween stays there until the next pass drops it).</summary>
+    internal bool queued;
+
     private protected Tween(float duration)
     {
         _duration = duration > 0f ? duration : 0f;
+    }
+
+    /// <summary>Back to the state of a tween just made with this duration: every setting, callback and target cleared.</summary>
+    private protected void Rewind(float duration)
+    {
+        _duration = duration > 0f ? duration : 0f;
+        _delayLeft = 0.0;
+        _loops = 1;
+        _loopType = LoopType.Restart;
+        _ease = Ease.OutQuad;
+        _updateType = UpdateType.Normal;
+        _ignoreTimeScale = false;
+        _relative = false;
+        _onComplete = null;
+        _onUpdate = null;
+        _id = null;
+        _target = null;
+        _position = 0.0;
+        _started = false;
+        _paused = false;
+        _active = true;
+        _complete = false;
     }
 
     /// <summary>Seconds of one cycle.</summary>

@@ -43,6 +43,9 @@ public sealed class TweenEngine : IFramePass
 
     internal T Add<T>(T tween) where T : Tween
     {
+        // A replayed tween still in a list (killed this frame) just goes on playing there.
+        if (tween.queued) return tween;
+        tween.queued = true;
         _incoming.Add(tween);
         return tween;
     }
@@ -69,7 +72,7 @@ public sealed class TweenEngine : IFramePass
         for (int i = 0; i < n; i++)
         {
             var t = list[i];
-            if (!t.IsActive) continue;
+            if (!t.IsActive) { t.queued = false; continue; }
             // Switched to the other pass after it joined this one.
             if (t.UpdateKind != type) { _incoming.Add(t); continue; }
             list[kept++] = t;
@@ -82,7 +85,7 @@ public sealed class TweenEngine : IFramePass
         for (int i = 0; i < _incoming.Count; i++)
         {
             var t = _incoming[i];
-            if (!t.IsActive) continue;
+            if (!t.IsActive) { t.queued = false; continue; }
             (t.UpdateKind == UpdateType.Late ? _late : _normal).Add(t);
         }
         _incoming.Clear();

@@ -44,6 +44,21 @@ public static class Tweens
     }
 
     /// <summary>
+    /// Like <see cref="To(Func{float}, Action{float}, float, float)"/>, for a tween started again and
+    /// again by one owner (on every bite, say): when <paramref name="held"/> is an earlier one of these
+    /// delegates that has finished or been killed, it is played again as if new instead of a new one
+    /// being made. One still playing is left alone and a new one is held instead.
+    /// </summary>
+    public static Tween ToAgain(ref Tween? held, Func<float> getter, Action<float> setter, float endValue, float duration)
+    {
+        if (getter is null || setter is null) return Rejected("ToAgain(float)");
+        if (held is FloatTween f && !f.IsActive && f.Uses(getter, setter)) return TweenEngine.Current.Add(f.Again(endValue, duration));
+        var tween = To(getter, setter, endValue, duration);
+        held = tween;
+        return tween;
+    }
+
+    /// <summary>
     /// Calls <paramref name="callback"/> once <paramref name="seconds"/> have passed (game time unless
     /// <paramref name="ignoreTimeScale"/>). The call is the tween's completion callback: a plain kill
     /// cancels it, a completing kill makes it at once. Give it a target or id to kill it by.
