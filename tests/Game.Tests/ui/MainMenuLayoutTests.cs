@@ -59,6 +59,24 @@ public class MainMenuLayoutTests : GameTestBase
         }
     }
 
+    [Fact]
+    public void A_card_hidden_before_the_menu_first_shows_leaves_no_grey_card_behind()
+    {
+        BootGame();
+        Assert.True(Host.RunUntil(() => Engine.Scenes.ActiveScene.Name == "Tutorial" && !Plenvo.UI!.IsFadingToScene, 60 * 10));
+        var ui = Plenvo.UI!;
+        // The water card's introduction: the speed card comes later, so it is hidden from the start.
+        ui.SetPowerupTutorialStage(UIModule.PowerupTutorialStage.ExtraWater);
+        ui.Show(UIElementType.MainMenu, 0f, 0f, 0f);
+        Host.RunFrames(2);
+
+        var speed = ui.eatSpeedButton!.GameObject;
+        Assert.False(speed.ActiveInHierarchy);
+        Assert.False(speed.Transform.Parent!.Find(speed.Name + "Backing")!.GameObject.ActiveInHierarchy);
+        var water = ui.waterCountButton!.GameObject;
+        Assert.True(water.Transform.Parent!.Find(water.Name + "Backing")!.GameObject.ActiveInHierarchy);
+    }
+
     private static bool Overlap(RectF a, RectF b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 

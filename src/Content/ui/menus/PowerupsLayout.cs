@@ -42,6 +42,9 @@ internal static class PowerupsLayout
         // Before the card, outside its group: solid under the card whatever the card's alpha.
         var backing = UiKit.Rect(row, name + "Backing", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), CARD_SIZE);
         UiKit.Panel(backing, BACKING_COLOR, 48f);
+        // Off until the card itself is first enabled: a card hidden before the menu ever shows gets no
+        // OnDisable, and its backing would stay behind as a blank grey card.
+        backing.GameObject.SetActive(false);
         var rt = UiKit.Rect(row, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), CARD_SIZE);
         var button = UiKit.Button(rt, Color.White, string.Empty, 0, 48f);
         rt.GameObject.AddComponent<CardBacking>().backing = backing.GameObject;
