@@ -18,7 +18,7 @@ internal static class AwardStandSets
     private static readonly Style[] s_styles =
     {
         new("Royal", Color.Rgb(120, 70, 170), Color.Rgb(255, 200, 60), Color.Rgb(200, 40, 60), Color.Rgb(170, 30, 50), Color.Rgb(255, 206, 80), Color.Rgb(230, 160, 30), Color.Rgb(210, 36, 56), Color.Rgb(255, 210, 70)),
-        new("Den", Color.Rgb(255, 226, 186), Color.Rgb(150, 96, 60), Color.Rgb(214, 160, 110), Color.Rgb(196, 140, 92), Color.Rgb(176, 112, 66), Color.Rgb(130, 80, 44), Color.Rgb(80, 170, 90), Color.Rgb(220, 110, 70)),
+        new("Den", Color.Rgb(232, 190, 142), Color.Rgb(150, 96, 60), Color.Rgb(214, 160, 110), Color.Rgb(196, 140, 92), Color.Rgb(176, 112, 66), Color.Rgb(130, 80, 44), Color.Rgb(80, 170, 90), Color.Rgb(220, 110, 70)),
         new("Sky", Color.Rgb(92, 150, 236), Color.Rgb(255, 255, 255), Color.Rgb(70, 110, 200), Color.Rgb(60, 96, 180), Color.Rgb(250, 250, 255), Color.Rgb(200, 214, 240), Color.Rgb(255, 214, 70), Color.Rgb(255, 255, 255)),
     };
 
@@ -107,17 +107,22 @@ internal static class AwardStandSets
         // A framed picture of a plate between the columns, high on the wall.
         Pieces.Block(t, "Frame", m.Solid(s.ShelfEdge, 0.3f), new Vector3(0f, 2.75f, -0.98f), new Vector3(0.7f, 0.5f, 0.04f));
         Pieces.Block(t, "Picture", m.Solid(Color.Rgb(255, 250, 236), 0.1f), new Vector3(0f, 2.75f, -0.955f), new Vector3(0.6f, 0.4f, 0.02f));
-        Pieces.Ball(t, "PictureBurger", m.Solid(Color.Rgb(214, 140, 60), 0.2f), new Vector3(0f, 2.75f, -0.94f), new Vector3(0.24f, 0.16f, 0.02f));
+        // A burger in the picture: bun, lettuce, patty, bun.
+        Pieces.Ball(t, "PictureBunTop", m.Solid(Color.Rgb(226, 150, 62), 0.2f), new Vector3(0f, 2.8f, -0.94f), new Vector3(0.26f, 0.1f, 0.02f));
+        Pieces.Block(t, "PictureLettuce", m.Solid(Color.Rgb(110, 190, 70), 0.2f), new Vector3(0f, 2.755f, -0.94f), new Vector3(0.26f, 0.025f, 0.02f));
+        Pieces.Block(t, "PicturePatty", m.Solid(Color.Rgb(120, 62, 36), 0.2f), new Vector3(0f, 2.73f, -0.94f), new Vector3(0.25f, 0.035f, 0.02f));
+        Pieces.Block(t, "PictureBunBottom", m.Solid(Color.Rgb(226, 150, 62), 0.2f), new Vector3(0f, 2.695f, -0.94f), new Vector3(0.24f, 0.04f, 0.02f));
     }
 
     private static void Stars(Transform t, MaterialBag m, Style s)
     {
         var star = m.Solid(s.Decor, 0.6f, emission: 0.35f);
         var cloud = m.Solid(s.DecorB, 0.05f);
+        // Between the columns, below the room's title.
         var spots = new[]
         {
-            new Vector3(-1.7f, 3.1f, -0.95f), new Vector3(-0.35f, 2.95f, -0.95f), new Vector3(0.5f, 3.3f, -0.95f), new Vector3(1.8f, 2.9f, -0.95f),
-            new Vector3(-1.9f, 1.6f, -0.95f), new Vector3(1.75f, 1.9f, -0.95f), new Vector3(0f, 2.55f, -0.95f),
+            new Vector3(-0.3f, 2.7f, -0.95f), new Vector3(0.32f, 2.5f, -0.95f), new Vector3(0f, 2.2f, -0.95f), new Vector3(-0.25f, 1.95f, -0.95f),
+            new Vector3(0.28f, 1.85f, -0.95f), new Vector3(0.05f, 2.85f, -0.95f), new Vector3(-0.05f, 1.6f, -0.95f),
         };
         for (int i = 0; i < spots.Length; i++) Pieces.Ball(t, "Star", star, spots[i], new Vector3(0.12f + 0.05f * (i % 3)));
         foreach (float side in new[] { -1f, 1f })
