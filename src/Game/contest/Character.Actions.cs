@@ -44,7 +44,7 @@ public partial class Character
         if (now <= nextBiteTime || now <= nextDrinkTime || m_drinksLeft <= 0) return false;
         nextBiteTime = float.PositiveInfinity;
         m_drinksLeft--;
-        StartCoroutine(DrinkSequence());
+        RunSequence(drinkRoutines.Take().For(this));
         return true;
     }
 
@@ -57,7 +57,7 @@ public partial class Character
         if (pepper == null) pepper = currentFood as Pepper;
         if (pepper == null) return false;
         nextBiteTime = float.PositiveInfinity;
-        StartCoroutine(RemovePepperSequence(pepper));
+        RunSequence(removePepperRoutines.Take().For(this, pepper));
         return true;
     }
 
@@ -83,6 +83,9 @@ public partial class Character
     // allocates nothing once each has run once.
     private readonly StepRoutinePool<GrabRoutine> grabRoutines = new();
     private readonly StepRoutinePool<BiteRoutine> biteRoutines = new();
+    private readonly StepRoutinePool<DrinkRoutine> drinkRoutines = new();
+    private readonly StepRoutinePool<RemovePepperRoutine> removePepperRoutines = new();
+    private Tween? pepperTurnTween, pepperTurnBackTween;
     private Tween? biteMoveTween;
 
     private IEnumerator LeftHandSequence()

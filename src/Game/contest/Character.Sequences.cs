@@ -7,9 +7,6 @@ using PlenvoNamespace;
 
 public partial class Character
 {
-    private static readonly Vector3 PepperFlight = new(0f, -5f, 10f);
-    private static readonly Vector3 PepperOutOfSight = new(0f, 1000f, 0f);
-    private static readonly Vector3 PepperReachOffset = new(0f, 0f, 0.3f);
 
     /// <summary>
     /// The end-of-contest pose: waits until the eater is free, puts away what it holds and plays a
@@ -20,107 +17,9 @@ public partial class Character
         StartCoroutine(EndGameSequence(victory, transitionDuration));
     }
 
-    // ---- drink: 1.3 s ----
+    // ---- drink: 1.3 s, in Character.DrinkRoutine ----
 
-    private IEnumerator DrinkSequence()
-    {
-        bool willReturnToEat = GetBite() >= 1;
-        int initialIdleAnim = GetIdle();
-        var bottle = m_plate != null ? m_plate.Bottle : null;
-
-        if (ikHandler != null && bottle != null) ikHandler.GrabObject(bottle, false, Vector3.Zero, true);
-        if (animator != null) animator.SetTrigger(p_Drink);
-        SetAnimatorLayerWeight(2, 1f, 0.1f, 0f);
-        if (willReturnToEat) SetAnimatorLayerWeight(1, 0f, 0.1f, 0f);
-        else SetIdle(1);
-        yield return BetterWaitForSeconds.Wait(0.4f);
-
-        StartContinuousHaptics(HapticType.LightImpact, 0.6f, 0.1f);
-        PlayAudioClip(RandomClip(drinkClips), 0.7f, 1f);
-        // Fatigue now drains at fatigueDecreaseSpeed × waterFatigueDecreaseSpeed, once the post-bite delay has passed.
-        fatigueDecreaseSpeedMultiplier = waterFatigueDecreaseSpeed;
-        yield return BetterWaitForSeconds.Wait(0.6f);
-
-        if (ikHandler != null && bottle != null && m_plate != null)
-        {
-            ikHandler.ReleaseObject(bottle, false, m_plate.BottleInitialPosition, m_plate.BottleInitialRotation);
-        }
-        SetAnimatorLayerWeight(2, 0f, 0.3f, 0f);
-        if (willReturnToEat) SetAnimatorLayerWeight(1, HELD_FOOD_LAYER_WEIGHT, 0.1f, 0f);
-        else SetIdle(initialIdleAnim);
-        yield return BetterWaitForSeconds.Wait(0.3f);
-
-        fatigueDecreaseSpeedMultiplier = 1f;
-        float now = Time.GameTime;
-        nextBiteTime = now;
-        nextDrinkTime = now + 1f;
-    }
-
-    // ---- pepper removal: 0.2 s from the hand, 0.4 s from the plate ----
-
-    private IEnumerator RemovePepperSequence(Pepper pepper)
-    {
-        bool willReturnToEat = GetBite() > 0;
-        pepper.Avoid();
-
-        if (currentFood == pepper)
-        {
-            int i = Math.Max(0, Array.IndexOf(idleAnimationIndices, GetIdle()));
-            // A grab that has not brought it into the hand yet must not take it back; whatever still eases
-            // it into the hand ends first, or it would fight the flight.
-            if (ikHandler != null) ikHandler.CancelGrab(pepper.Transform);
-            Tweens.Kill(pepper.Transform, true);
-            if (m_plate != null) pepper.Transform.SetParent(m_plate.Transform, true);
-            FlingPepper(pepper);
-            SetAnimatorLayerWeight(1, 0f, 0.25f, 0f);
-            SetBite(0);
-            if (animator != null && i < idleAnimations.Length) animator.CrossFadeInFixedTime(idleAnimations[i], 0.2f, 0);
-            PlayAudioClip(removePepperClip, 0.9f, 1f);
-            Pulse(HapticType.LightImpact);
-            yield return BetterWaitForSeconds.Wait(0.2f);
-
-            currentFood = null;
-            nextBiteTime = Time.GameTime;
-            yield break;
-        }
-
-        int initialIdleAnim = GetIdle();
-        Vector3 d = pepper.Transform.Position - Transform.Position;
-        float pepperRotation = SignedAngleFromForward(d);
-        // The left hand reaches a pepper lying at -20° or further left; one further right turns the eater until it lies there.
-        bool turn = pepperRotation >= AVOID_PEPPER_MIN_ROTATION_ANGLE;
-        if (turn) Transform.DOLocalRotate(new Vector3(0f, pepperRotation - AVOID_PEPPER_MIN_ROTATION_ANGLE, 0f), 0.2f, RotateMode.LocalAxisAdd);
-
-        if (ikHandler != null) ikHandler.DOIKTarget(pepper.Transform.Position - PepperReachOffset, Quaternion.Identity, false, 1f, 0.2f);
-        SetAvoidPepper(true);
-        SetAnimatorLayerWeight(2, 1f, 0.1f, 0f);
-        if (willReturnToEat) SetAnimatorLayerWeight(1, 0f, 0.1f, 0f);
-        else SetIdle(1);
-        yield return BetterWaitForSeconds.Wait(0.2f);
-
-        FlingPepper(pepper);
-        if (ikHandler != null) ikHandler.DOIKTarget(pepper.Transform.Position, Quaternion.Identity, false, 0f, 0.2f);
-        if (turn) Transform.DOLocalRotate(new Vector3(0f, AVOID_PEPPER_MIN_ROTATION_ANGLE - pepperRotation, 0f), 0.2f, RotateMode.LocalAxisAdd);
-        if (willReturnToEat) SetAnimatorLayerWeight(1, HELD_FOOD_LAYER_WEIGHT, 0.1f, 0f);
-        else SetIdle(initialIdleAnim);
-        SetAnimatorLayerWeight(2, 0f, 0.2f, 0f);
-        PlayAudioClip(removePepperClip, 0.9f, 1f);
-        Pulse(HapticType.MediumImpact);
-        yield return BetterWaitForSeconds.Wait(0.2f);
-
-        SetAvoidPepper(false);
-        nextBiteTime = Time.GameTime;
-    }
-
-    /// <summary>Off the table and down, then out of sight until the plate brings it back.</summary>
-    private static void FlingPepper(Pepper pepper)
-    {
-        var t = pepper.Transform;
-        t.DOMove(t.Position + PepperFlight, 1f).OnComplete(() =>
-        {
-            if (t != null) t.Position += PepperOutOfSight;
-        });
-    }
+    // ---- pepper removal: 0.2 s from the hand, 0.4 s from the plate; in Character.RemovePepperRoutine ----
 
     /// <summary>Degrees about the world up axis from world forward to the horizontal part of <paramref name="d"/>; positive to the right.</summary>
     public static float SignedAngleFromForward(Vector3 d)

@@ -54,6 +54,14 @@ public partial class CharacterIK : Behaviour, IAnimatorIKHandler
     private Vector3 rightGrabOffset, leftGrabOffset;
     private float rightGrabT, leftGrabT;
     private readonly Func<float> getRightGrab, getLeftGrab;
+    private Transform? rightReleaseObject, leftReleaseObject, rightReleaseItem, leftReleaseItem;
+    private Vector3 rightReleasePosition, leftReleasePosition;
+    private Quaternion rightReleaseRotation, leftReleaseRotation;
+    private float rightReleaseT, leftReleaseT;
+    private Tween? rightReleaseTween, leftReleaseTween;
+    private readonly Action releaseRight, releaseLeft;
+    private readonly Func<float> getRightRelease, getLeftRelease;
+    private readonly Action<float> setRightRelease, setLeftRelease;
     private readonly Action<float> setRightGrab, setLeftGrab;
 
     // Made once: every weight tween would otherwise allocate two closures.
@@ -74,6 +82,12 @@ public partial class CharacterIK : Behaviour, IAnimatorIKHandler
         getLeftGrab = () => leftGrabT;
         setRightGrab = v => EaseGrab(true, v);
         setLeftGrab = v => EaseGrab(false, v);
+        releaseRight = () => LetGo(true);
+        releaseLeft = () => LetGo(false);
+        getRightRelease = () => rightReleaseT;
+        getLeftRelease = () => leftReleaseT;
+        setRightRelease = v => EaseRelease(true, v);
+        setLeftRelease = v => EaseRelease(false, v);
     }
 
     public Animator? Animator => m_animator;
@@ -251,12 +265,59 @@ public partial class CharacterIK : Behaviour, IAnimatorIKHandler
     /// <summary>Carries the held object to a pose, lets go of it there and hands the hand back to its animation.</summary>
     public void ReleaseObject(Transform obj, bool isRightHand, Vector3 itemTargetPosition, Quaternion itemTargetRotation)
     {
+        // Kept per hand for the reach's end: a new goal for the hand kills the reach, and its end with it.
+        if (isRightHand)
+        {
+            rightReleaseObject = obj;
+            rightReleasePosition = itemTargetPosition;
+            rightReleaseRotation = itemTargetRotation;
+        }
+        else
+        {
+            leftReleaseObject = obj;
+            leftReleasePosition = itemTargetPosition;
+            leftReleaseRotation = itemTargetRotation;
+        }
         DOIKTarget(itemTargetPosition, itemTargetRotation, isRightHand, 1f, REACH_SECONDS)
-            .OnComplete(() =>
+            .OnComplete(isRightHand ? releaseRight : releaseLeft);
+    }
+
+    /// <summary>The hand has reached where the object goes: it lets go there and returns to its animation.</summary>
+    private void LetGo(bool isRightHand)
+    {
+        var obj = isRightHand ? rightReleaseObject : leftReleaseObject;
+        var position = isRightHand ? rightReleasePosition : leftReleasePosition;
+        var rotation = isRightHand ? rightReleaseRotation : leftReleaseRotation;
+        if (isRightHand) rightReleaseObject = null;
+        else leftReleaseObject = null;
+        if (obj != null)
+        {
+            Tweens.Kill(obj, false);
+            obj.SetParent(null, true);
+            if (isRightHand)
             {
-                if (obj != null) DOReleaseItem(obj, itemTargetPosition, itemTargetRotation, RELEASE_ITEM_SECONDS);
-                DOIKTarget(itemTargetPosition, itemTargetRotation, isRightHand, 0f, REACH_SECONDS);
-            });
+                rightReleaseItem = obj;
+                rightReleaseT = 0f;
+                Tweens.ToAgain(ref rightReleaseTween, getRightRelease, setRightRelease, 1f, RELEASE_ITEM_SECONDS).SetTarget(obj);
+            }
+            else
+            {
+                leftReleaseItem = obj;
+                leftReleaseT = 0f;
+                Tweens.ToAgain(ref leftReleaseTween, getLeftRelease, setLeftRelease, 1f, RELEASE_ITEM_SECONDS).SetTarget(obj);
+            }
+        }
+        DOIKTarget(position, rotation, isRightHand, 0f, REACH_SECONDS);
+    }
+
+    private void EaseRelease(bool isRightHand, float v)
+    {
+        var item = isRightHand ? rightReleaseItem : leftReleaseItem;
+        if (isRightHand) rightReleaseT = v;
+        else leftReleaseT = v;
+        if (item == null) return;
+        item.Position = Vector3.Lerp(item.Position, isRightHand ? rightReleasePosition : leftReleasePosition, v);
+        item.Rotation = Quaternion.Lerp(item.Rotation, isRightHand ? rightReleaseRotation : leftReleaseRotation, v);
     }
 
     /// <summary>Detaches <paramref name="item"/> (keeping where it is) and eases it onto a world pose.</summary>

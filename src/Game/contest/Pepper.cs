@@ -8,6 +8,9 @@ public class Pepper : Food
     private const float POP_IN_DURATION = 0.75f;
     private const float POP_IN_DELAY = 0.2f;
 
+    private static readonly Vector3 Flight = new(0f, -5f, 10f);
+    private static readonly Vector3 OutOfSight = new(0f, 1000f, 0f);
+
     private Vector3 restScale;
     private bool hasRestScale;
 
@@ -16,7 +19,24 @@ public class Pepper : Food
     // Played again on every return to a plate.
     private Tween? popIn;
 
+    // Played again on every push away; the end of the flight is made once.
+    private Tween? flight;
+    private Action? hide;
+
     public void Avoid() => IsAvoided = true;
+
+    /// <summary>Off the table and down, then out of sight until the plate brings it back.</summary>
+    public void Fling()
+    {
+        hide ??= HideAfterFlight;
+        Transform.DOMoveAgain(ref flight, Transform.Position + Flight, 1f).OnComplete(hide);
+    }
+
+    private void HideAfterFlight()
+    {
+        var t = Transform;
+        if (t != null) t.Position += OutOfSight;
+    }
 
     protected override void Awake() => RememberRestScale();
 

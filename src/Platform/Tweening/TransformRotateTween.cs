@@ -9,11 +9,11 @@ namespace Platform.Tweening;
 /// </summary>
 internal sealed class TransformRotateTween : Tween
 {
-    private readonly Transform _transform;
+    private Transform _transform;
     private readonly TransformChannel _channel;
     private readonly bool _euler;
-    private readonly RotateMode _mode;
-    private readonly Vector3 _endEuler;
+    private RotateMode _mode;
+    private Vector3 _endEuler;
     private Quaternion _endRotation;
     private Quaternion _start;
     private Vector3 _startEuler;
@@ -35,6 +35,18 @@ internal sealed class TransformRotateTween : Tween
 
     public static TransformRotateTween ToRotation(Transform transform, TransformChannel channel, Quaternion rotation, float duration) =>
         new(transform, channel, euler: false, RotateMode.Fast, Vector3.Zero, rotation, duration);
+
+    public bool TurnsByEuler(TransformChannel channel) => _euler && _channel == channel;
+
+    /// <summary>Plays again as if new, turning <paramref name="transform"/> by or to the Euler angles <paramref name="euler"/>.</summary>
+    public TransformRotateTween Again(Transform transform, Vector3 euler, RotateMode mode, float duration)
+    {
+        Rewind(duration);
+        _transform = transform;
+        _endEuler = euler;
+        _mode = mode;
+        return this;
+    }
 
     private protected override void Capture()
     {

@@ -23,6 +23,20 @@ public static class TransformTweenExtensions
     public static Tween DOScaleAgain(this Transform transform, ref Tween? held, Vector3 endValue, float duration) =>
         MoveAgain(transform, ref held, TransformChannel.LocalScale, endValue, duration, nameof(DOScaleAgain));
 
+    /// <summary><see cref="DOMove"/> played again from <paramref name="held"/> (see <see cref="DOLocalMoveAgain"/>).</summary>
+    public static Tween DOMoveAgain(this Transform transform, ref Tween? held, Vector3 endValue, float duration) =>
+        MoveAgain(transform, ref held, TransformChannel.Position, endValue, duration, nameof(DOMoveAgain));
+
+    /// <summary><see cref="DOLocalRotate"/> played again from <paramref name="held"/> (see <see cref="DOLocalMoveAgain"/>).</summary>
+    public static Tween DOLocalRotateAgain(this Transform transform, ref Tween? held, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast)
+    {
+        if (transform is null) return Tweens.Rejected(nameof(DOLocalRotateAgain));
+        if (held is TransformRotateTween r && !r.IsActive && r.TurnsByEuler(TransformChannel.LocalRotation)) return Start(transform, r.Again(transform, endValue, mode, duration));
+        var tween = Start(transform, TransformRotateTween.ToEuler(transform, TransformChannel.LocalRotation, endValue, mode, duration));
+        held = tween;
+        return tween;
+    }
+
     private static Tween MoveAgain(Transform transform, ref Tween? held, TransformChannel channel, Vector3 endValue, float duration, string what)
     {
         if (transform is null) return Tweens.Rejected(what);
