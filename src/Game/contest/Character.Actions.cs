@@ -84,6 +84,7 @@ public partial class Character
     private readonly StepRoutinePool<GrabRoutine> grabRoutines = new();
     private readonly StepRoutinePool<BiteRoutine> biteRoutines = new();
     private readonly StepRoutinePool<DrinkRoutine> drinkRoutines = new();
+    private readonly StepRoutinePool<VomitRoutine> vomitRoutines = new();
     private readonly StepRoutinePool<RemovePepperRoutine> removePepperRoutines = new();
     private Tween? pepperTurnTween, pepperTurnBackTween;
     private Tween? biteMoveTween;

@@ -72,7 +72,7 @@ public partial class Character
                 c.fatigueDecreaseTime = Time.GameTime + c.fatigueDecreaseDelay;
                 if (c.m_fatigue >= 1f)
                 {
-                    Yield = c.StartCoroutine(c.VomitSequence());
+                    Yield = c.vomitRoutines.Take().For(c, false);
                     Step = 2;
                     return true;
                 }
@@ -87,7 +87,7 @@ public partial class Character
                 c.Raise(c.OnFoodConsumed, food!);
                 if (food is Pepper)
                 {
-                    Yield = c.StartCoroutine(c.PepperBurnSequence());
+                    Yield = c.vomitRoutines.Take().For(c, true);
                     Step = 3;
                     return true;
                 }

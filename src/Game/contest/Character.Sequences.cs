@@ -75,77 +75,33 @@ public partial class Character
         nextBiteTime = Time.GameTime + 0.4f;
     }
 
-    // ---- vomit: vomitDuration + 0.15 s; the bite that launched it waits for it ----
+    // ---- vomit: vomitDuration + 0.15 s; pepper burn: pepperDuration + 0.15 s, in the vomit pose, no
+    // fatigue change. Both in Character.VomitRoutine; the bite that launched one waits for it. ----
 
-    private IEnumerator VomitSequence()
+    /// <summary>The looping burn sound, faded in from silence at the eater's own volume and range.</summary>
+    private AudioSource? StartBurnSound()
     {
-        bool willReturnToEat = GetBite() > 0;
-        yield return BetterWaitForSeconds.Wait(0.15f);
-
-        SetVomit(true);
-        fatigueDecreaseSpeedMultiplier = vomitFatigueDecreaseSpeed;
-        if (willReturnToEat) SetAnimatorLayerWeight(1, 0f, 0.25f, 0f);
-        yield return BetterWaitForSeconds.Wait(0.3f);
-
-        StartContinuousHaptics(HapticType.MediumImpact, vomitDuration - 0.3f, 0.15f);
-        PlayAudioClip(vomitClip, 0.9f, 1f);
-        OverrideBlendShape(OPEN_SHAPE, true);
-        if (vomitParticles != null) vomitParticles.Play();
-        yield return BetterWaitForSeconds.Wait(0.2f);
-
-        var cameraDirector = CameraManager.Instance;
-        if (IsPlayer && cameraDirector != null && vomitParticlesRenderer != null) StartCoroutine(cameraDirector.ScreenSpaceVomit(vomitParticlesRenderer));
-        yield return BetterWaitForSeconds.Wait(vomitDuration - 0.5f);
-
-        if (vomitParticles != null) vomitParticles.Stop();
-        OverrideBlendShape(OPEN_SHAPE, false);
-        SetVomit(false);
-        fatigueDecreaseSpeedMultiplier = 1f;
-        if (willReturnToEat) SetAnimatorLayerWeight(1, HELD_FOOD_LAYER_WEIGHT, 0.25f, 0f);
-    }
-
-    // ---- pepper burn: pepperDuration + 0.15 s, in the vomit pose; no fatigue change ----
-
-    private IEnumerator PepperBurnSequence()
-    {
-        bool willReturnToEat = GetBite() > 0;
-        yield return BetterWaitForSeconds.Wait(0.15f);
-
-        SetVomit(true);
-        if (willReturnToEat) SetAnimatorLayerWeight(1, 0f, 0.25f, 0f);
-        yield return BetterWaitForSeconds.Wait(0.3f);
-
-        StartContinuousHaptics(HapticType.MediumImpact, pepperDuration - 0.3f, 0.15f);
-        AudioSource? burn = null;
         var audio = Plenvo.Audio;
-        if (audio != null && audioSource != null)
-        {
-            burn = audio.Play3DClip(pepperBurnClip, audioSource.Transform.Position, true);
-            if (burn != null)
-            {
-                burn.Volume = 0f;
-                burn.MaxDistance = audioSource.MaxDistance;
-                burn.DOFade(audioSource.Volume, 0.2f);
-            }
-        }
-        OverrideBlendShape(OPEN_SHAPE, true);
-        if (pepperParticles != null) pepperParticles.Play();
-        yield return BetterWaitForSeconds.Wait(pepperDuration - 0.3f);
-
-        if (pepperParticles != null) pepperParticles.Stop();
-        OverrideBlendShape(OPEN_SHAPE, false);
+        if (audio == null || audioSource == null) return null;
+        var burn = audio.Play3DClip(pepperBurnClip, audioSource.Transform.Position, true);
         if (burn != null)
         {
-            var source = burn;
-            Tweens.Kill(source, false);
-            source.DOFade(0f, 0.2f).OnComplete(() =>
-            {
-                var module = Plenvo.Audio;
-                if (module != null) module.Pool(source);
-            });
+            burn.Volume = 0f;
+            burn.MaxDistance = audioSource.MaxDistance;
+            burn.DOFade(audioSource.Volume, 0.2f);
         }
-        SetVomit(false);
-        if (willReturnToEat) SetAnimatorLayerWeight(1, HELD_FOOD_LAYER_WEIGHT, 0.25f, 0f);
+        return burn;
+    }
+
+    /// <summary>Fades the burn sound out and gives its voice back to the pool.</summary>
+    private static void StopBurnSound(AudioSource source)
+    {
+        Tweens.Kill(source, false);
+        source.DOFade(0f, 0.2f).OnComplete(() =>
+        {
+            var module = Plenvo.Audio;
+            if (module != null) module.Pool(source);
+        });
     }
 
     private void SetVomit(bool value)

@@ -5,7 +5,8 @@ namespace Platform;
 /// <summary>
 /// A running step sequence. Yield null to resume next frame, a <see cref="CustomYieldInstruction"/>
 /// to resume when it stops waiting, <see cref="WaitForSeconds"/> / <see cref="WaitForSecondsRealtime"/>,
-/// another sequence's <see cref="Coroutine"/> handle to wait for it, or a nested iterator to run it inline.
+/// another sequence's <see cref="Coroutine"/> handle to wait for it, or a nested iterator or
+/// <see cref="StepRoutine"/> to run it inline.
 /// </summary>
 public sealed class Coroutine
 {
@@ -58,6 +59,11 @@ public sealed class Coroutine
     {
         if (IsDone) return;
         IsDone = true;
+        // Step routines run inside this one are told they ended too.
+        foreach (var inner in _stack)
+        {
+            if (inner is StepRoutine nested && !ReferenceEquals(nested, _routine)) nested.End();
+        }
         _stack.Clear();
         _wait = null;
         var routine = _routine;
@@ -108,12 +114,23 @@ public sealed class Coroutine
             if (!moved)
             {
                 _stack.Pop();
+                if (top is StepRoutine ended && !ReferenceEquals(ended, _routine)) ended.End();
                 continue;
             }
             var y = top.Current;
             if (y is IEnumerator nested && y is not CustomYieldInstruction)
             {
                 if (++guard > 1000) { Log.Error("step sequence nests too deeply"); Finish(); return; }
+                if (nested is StepRoutine inner)
+                {
+                    // A step routine yielded runs inline, like a nested iterator, with no handle.
+                    if (inner.IsRunning)
+                    {
+                        Log.Error($"step routine {inner.GetType().Name} is already running; not run inside {Owner.GetType().Name} again");
+                        continue;
+                    }
+                    inner.Begin();
+                }
                 _stack.Push(nested);
                 continue;
             }
