@@ -73,7 +73,7 @@ public partial class Character
         if (target == null) return false;
         canThrowFood = false;
         nextBiteTime = float.PositiveInfinity;
-        StartCoroutine(ThrowSequence(target));
+        RunSequence(throwRoutines.Take().For(this, target));
         return true;
     }
 
@@ -85,6 +85,8 @@ public partial class Character
     private readonly StepRoutinePool<BiteRoutine> biteRoutines = new();
     private readonly StepRoutinePool<DrinkRoutine> drinkRoutines = new();
     private readonly StepRoutinePool<VomitRoutine> vomitRoutines = new();
+    private readonly StepRoutinePool<ThrowRoutine> throwRoutines = new();
+    private readonly StepRoutinePool<HapticsRoutine> hapticsRoutines = new();
     private readonly StepRoutinePool<RemovePepperRoutine> removePepperRoutines = new();
     private Tween? pepperTurnTween, pepperTurnBackTween;
     private Tween? biteMoveTween;

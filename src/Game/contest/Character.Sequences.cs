@@ -33,47 +33,7 @@ public partial class Character
         if (animator != null) animator.SetBool(p_AvoidPepper, value);
     }
 
-    // ---- throw ----
-
-    private IEnumerator ThrowSequence(Character target)
-    {
-        bool throwingRight = target.Transform.LocalPosition.X > Transform.LocalPosition.X;
-        float foodReleaseTime;
-        if (currentFood != null)
-        {
-            foodReleaseTime = 0.15f;
-        }
-        else
-        {
-            foodReleaseTime = throwingRight ? 0.3f : 0.2f;
-            // A pending pepper stays on the plate: only real food is thrown.
-            yield return StartCoroutine(grabRoutines.Take().For(this, true));
-            nextBiteTime = float.PositiveInfinity;
-            yield return BetterWaitForSeconds.Wait(0.1f);
-        }
-
-        SetBite(0);
-        if (animator != null) animator.CrossFadeInFixedTime(throwingRight ? "ThrowRight" : "ThrowLeft", 0.1f);
-        SetAnimatorLayerWeight(1, 0f, 0.2f, 0f);
-        yield return BetterWaitForSeconds.Wait(foodReleaseTime);
-
-        var targetPlate = target != null ? target.Plate : null;
-        var food = currentFood;
-        if (targetPlate == null || food == null || targetPlate.RemainingFoods == targetPlate.TotalFoods)
-        {
-            // The target's plate filled up meanwhile: the food stays in the hand and the next Eat bites it.
-            nextBiteTime = Time.GameTime;
-            yield break;
-        }
-
-        if (ikHandler != null) ikHandler.CancelGrab(food.Transform);
-        targetPlate.InsertFood(food);
-        Raise(OnFoodConsumed, food);
-        PlayAudioClip(removePepperClip, 0.9f, 1f);
-        currentFood = null;
-        if (!isPlayingBonusLevel && m_plate != null && m_plate.RemainingFoods == 0) Raise(OnFinishedPlate);
-        nextBiteTime = Time.GameTime + 0.4f;
-    }
+    // ---- throw: in Character.ThrowRoutine ----
 
     // ---- vomit: vomitDuration + 0.15 s; pepper burn: pepperDuration + 0.15 s, in the vomit pose, no
     // fatigue change. Both in Character.VomitRoutine; the bite that launched one waits for it. ----
@@ -131,28 +91,6 @@ public partial class Character
     private void StartContinuousHaptics(HapticType type, float duration, float interval)
     {
         // Pulses are the player's only; an opponent's run would just count frames.
-        if (IsPlayer) StartCoroutine(ContinuousHaptics(type, duration, interval));
-    }
-
-    /// <summary>A pulse at once, then one every <paramref name="interval"/> seconds (to the frame) until <paramref name="duration"/> has passed.</summary>
-    private static IEnumerator ContinuousHaptics(HapticType type, float duration, float interval)
-    {
-        var haptics = Engine.Current.Haptics;
-        haptics.Pulse(type);
-        float t = 0f;
-        while (true)
-        {
-            // Frame times do not sum exactly: without a margin a run of 0.6 s in steps of 0.1 s would
-            // sometimes make a seventh pulse on its last frame.
-            if (t >= duration - 1e-4f) yield break;
-            if (t >= interval)
-            {
-                haptics.Pulse(type);
-                duration -= interval;
-                t -= interval;
-            }
-            t += Time.DeltaTime;
-            yield return null;
-        }
+        if (IsPlayer) RunSequence(hapticsRoutines.Take().For(type, duration, interval));
     }
 }
