@@ -93,4 +93,40 @@ public class StepRoutineTests
         t.Host.RunFrames(3);
         Assert.Same(a, pool.Take());
     }
+
+    /// <summary>Runs <c>Inner</c> inside itself between marking its own steps.</summary>
+    private sealed class Outer : StepRoutine
+    {
+        public Counter Inner = new() { Name = "i" };
+
+        protected override bool Next()
+        {
+            Probe.Log.Add($"{Time.FrameCount}:o{Step}");
+            if (Step == 1) return false;
+            Yield = Inner;
+            Step = 1;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_yielded_routine_runs_inline_and_ends_with_the_one_running_it()
+    {
+        using var t = new TempHost();
+        var r = new GameObject("R").AddComponent<Runner>();
+        var o = new Outer();
+        r.RunSequence(o);
+        t.Host.RunFrames(3);
+        // The inner one starts in the same step and the outer goes on in the frame the inner ends.
+        Assert.Equal(new[] { "0:o0", "0:i0", "1:i1", "2:i2", "2:o1" }, t.Calls.Entries);
+        Assert.False(o.Inner.IsRunning);
+        Assert.Equal(1, o.Inner.Ended);
+
+        r.RunSequence(o);
+        Assert.True(o.Inner.IsRunning);
+        r.StopAllCoroutines();
+        Assert.False(o.Inner.IsRunning);
+        Assert.Equal(2, o.Inner.Ended);
+        Assert.Equal(0, Engine.Current.Coroutines.Count);
+    }
 }
