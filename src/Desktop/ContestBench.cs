@@ -159,12 +159,22 @@ internal static class ContestBench
         GC.WaitForPendingFinalizers();
         GC.Collect();
         int collections = GC.CollectionCount(0);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        // Bytes count once every eater has taken its first bite: what the round allocates as it goes,
+        // not what each eater makes once (its held tweens and step routines) on its way to the plate.
+        var bitten = new HashSet<Character>();
+        foreach (var eater in contest.characters) eater.OnTookBite += (c, _) => bitten.Add(c);
+        long bytes = 0;
+        int bytesFrom = -1;
         int frames = 0;
         long draws = 0, triangles = 0;
         while (frames < RoundFrames && contest.state == GameManager.State.Playing)
         {
             session.BeforeFrame();
+            if (bytesFrom < 0 && bitten.Count == contest.characters.Length)
+            {
+                bytesFrom = frames;
+                bytes = GC.GetAllocatedBytesForCurrentThread();
+            }
             long start = Stopwatch.GetTimestamp();
             frame();
             ms[frames++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -174,11 +184,13 @@ internal static class ContestBench
                 triangles += scene.Triangles;
             }
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        long allocated = bytesFrom >= 0 ? GC.GetAllocatedBytesForCurrentThread() - bytes : 0;
         collections = GC.CollectionCount(0) - collections;
         if (frames < RoundFrames) Console.Error.WriteLine($"bench: the round ended after {frames} frames");
+        if (bytesFrom < 0) Console.Error.WriteLine("bench: not every eater took a bite; no bytes counted");
         double perFrame(long n) => frames > 0 ? n / (double)frames : 0;
-        return new Round(frames, ms[..frames], perFrame(allocated), collections, perFrame(draws), perFrame(triangles));
+        double bytesPerFrame = bytesFrom >= 0 && frames > bytesFrom ? allocated / (double)(frames - bytesFrom) : 0;
+        return new Round(frames, ms[..frames], bytesPerFrame, collections, perFrame(draws), perFrame(triangles));
     }
 
     private static string Json(Round headless, Round? drawn)

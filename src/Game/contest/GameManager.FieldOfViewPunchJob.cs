@@ -30,15 +30,9 @@ public partial class GameManager
             var c = camera;
             if (c == null) return false;
             elapsed += deltaTime;
-            float u = seconds > 0f ? elapsed / seconds : 2f;
-            if (u >= 2f)
-            {
-                c.FieldOfView = from;
-                return false;
-            }
-            float t = u < 1f ? u : 2f - u;
-            c.FieldOfView = from + (to - from) * (1f - (1f - t) * (1f - t));
-            return true;
+            bool running = PulseCurve.Evaluate(elapsed, seconds, out float weight);
+            c.FieldOfView = from + (to - from) * weight;
+            return running;
         }
 
         public bool CheckAnimatedObject(object animatedObject) => camera is not null && ReferenceEquals(camera, animatedObject);

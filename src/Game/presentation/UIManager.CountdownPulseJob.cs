@@ -30,15 +30,9 @@ public partial class UIManager
             var tr = transform;
             if (tr == null) return false;
             elapsed += deltaTime;
-            float u = seconds > 0f ? elapsed / seconds : 2f;
-            if (u >= 2f)
-            {
-                tr.LocalScale = from;
-                return false;
-            }
-            float t = u < 1f ? u : 2f - u;
-            tr.LocalScale = Vector3.Lerp(from, new Vector3(to), 1f - (1f - t) * (1f - t));
-            return true;
+            bool running = PulseCurve.Evaluate(elapsed, seconds, out float weight);
+            tr.LocalScale = running ? Vector3.Lerp(from, new Vector3(to), weight) : from;
+            return running;
         }
 
         public bool CheckAnimatedObject(object animatedObject) => transform is not null && ReferenceEquals(transform, animatedObject);
