@@ -223,14 +223,15 @@ internal static class FoodMeshes
 
     /// <summary>
     /// Many small ellipsoids (seeds, crumbs) as one light mesh: each is a few pixels on screen, so
-    /// eight segments round and four rings are plenty, and one mesh is one draw instead of one each.
+    /// six segments round and two rings (twelve triangles a speck) are plenty, and one mesh is one draw
+    /// instead of one each.
     /// </summary>
     public static Mesh Specks(string key, IReadOnlyList<Speck> specks)
     {
         return Cached("specks:" + key, () =>
         {
             var b = new MeshBuilder();
-            const int around = 8, rings = 4;
+            const int around = 6, rings = 2;
             foreach (var s in specks)
             {
                 var turn = Mathx.Euler(0f, s.TurnDegrees, 0f);
