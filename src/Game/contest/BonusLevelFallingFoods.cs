@@ -62,6 +62,11 @@ public partial class BonusLevelFallingFoods : SingletonBehaviour<BonusLevelFalli
     public List<Food> fallingFoods = new(32);
     public List<int> fallingFoodLanes = new(32);
     public List<Food> pooledFoods = new(32);
+    /// <summary>
+    /// How much larger than on a plate a falling food is drawn; the room sets it. Only the food's shown
+    /// stage grows: the food itself keeps a scale of 1, so its fall, catch and shrink are the same.
+    /// </summary>
+    public float foodDisplayScale = 1f;
 
     /// <summary>Spawn height and the seconds a food takes to fall by it; set when play begins.</summary>
     public float foodYPosition;
@@ -368,6 +373,11 @@ public partial class BonusLevelFallingFoods : SingletonBehaviour<BonusLevelFalli
         if (plate == null || plate.foodTemplates.Length == 0) return null;
         var food = Instantiate(plate.GetFoodTemplate());
         food.Initialize(true, bonus);
+        if (food.parts.Length > 0 && food.parts[0] != null)
+        {
+            var shown = food.parts[0].Transform;
+            shown.LocalScale *= foodDisplayScale;
+        }
         InstantiatedCount++;
         return food;
     }

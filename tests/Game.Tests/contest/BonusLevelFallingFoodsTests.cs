@@ -335,4 +335,52 @@ public sealed class FallingFoodsViewTests : GameManagerFixture
         Assert.Equal(room.Position + nearer * view.Forward, view.Position);
         Assert.Equal(0f, Platform.Mathx.Angle(room.Rotation, view.Rotation), 2);
     }
+
+    [Theory]
+    [InlineData("Plates/BurgerPlate", 3.048f)]
+    [InlineData("Plates/HotDogPlate", 2.381f)]
+    [InlineData("Plates/PizzaPlate", 2.857f)]
+    [InlineData("Plates/DonutPlate", 4.496f)]
+    [InlineData("Plates/SushiPlate", 4.301f)]
+    [InlineData("Plates/PancakePlate", 3.116f)]
+    public void Each_plate_s_foods_fall_drawn_up_to_half_a_unit_along_the_longest_side_of_the_largest(string path, float scale)
+    {
+        Boot();
+        var plate = Engine.Resources.Load<Plate>(path)!;
+
+        Assert.Equal(scale, Content.FallingFoodsView.DisplayScale(plate.foodTemplates, 0.5f), 3);
+        // Never drawn smaller than on the plate.
+        Assert.Equal(1f, Content.FallingFoodsView.DisplayScale(plate.foodTemplates, 0.01f));
+    }
+
+    [Fact]
+    public void In_the_shipped_room_only_the_shown_stage_is_drawn_larger_and_each_falling_food_keeps_a_scale_of_1()
+    {
+        var d = Boot(data =>
+        {
+            Roster(7)(data);
+            data.completedLevelCount = 2;
+        }, scene: "Contest3");
+        Assert.True(UI.RaiseStartLevel());
+        Host.RunUntil(() => d.IsPlaying, 600);
+        var bonus = BonusLevelFallingFoods.Instance!;
+        Assert.Equal("Plates/BurgerPlate", Plenvo.Gallery!.ActiveLevel!.ID);
+
+        var seen = new HashSet<Food>();
+        for (int frame = 0; frame < 60 * 12; frame++)
+        {
+            Host.Step();
+            foreach (var food in bonus.fallingFoods)
+            {
+                seen.Add(food);
+                Assert.Equal(Vector3.One, food.Transform.LocalScale);
+                var shown = food.parts[0].Transform.LocalScale;
+                Assert.Equal(3.048f, shown.X, 3);
+                Assert.Equal(3.048f, shown.Y, 3);
+                Assert.Equal(3.048f, shown.Z, 3);
+            }
+        }
+        Assert.True(seen.Count >= 10, $"{seen.Count} foods fell");
+        Assert.True(bonus.EatenCount > 0);
+    }
 }
