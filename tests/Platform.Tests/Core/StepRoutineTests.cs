@@ -127,6 +127,8 @@ public class StepRoutineTests
         r.StopAllCoroutines();
         Assert.False(o.Inner.IsRunning);
         Assert.Equal(2, o.Inner.Ended);
+        t.Host.RunFrames(1);
+        Assert.Equal(new[] { "0:o0", "0:i0", "1:i1", "2:i2", "2:o1", "3:o0", "3:i0" }, t.Calls.Entries);
         Assert.Equal(0, Engine.Current.Coroutines.Count);
     }
 }
