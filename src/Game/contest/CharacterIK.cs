@@ -251,6 +251,13 @@ public partial class CharacterIK : Behaviour, IAnimatorIKHandler
             leftGrabT = 0f;
             return Tweens.ToAgain(ref leftGrabTween, getLeftGrab, setLeftGrab, 1f, duration).SetTarget(item).SetUpdate(UpdateType.Late);
         }
+        return NewGrabTween(item, offsetInHand, duration);
+    }
+
+    // Apart from DOGrabItem so that its captured state is made only here: a lambda capturing a method's
+    // parameters makes their holder on every call of that method, whichever way the call goes.
+    private static Tween NewGrabTween(Transform item, Vector3 offsetInHand, float duration)
+    {
         float t = 0f;
         return Tweens.To(() => t, v =>
             {
