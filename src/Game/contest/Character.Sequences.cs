@@ -38,6 +38,13 @@ public partial class Character
     // ---- vomit: vomitDuration + 0.15 s; pepper burn: pepperDuration + 0.15 s, in the vomit pose, no
     // fatigue change. Both in Character.VomitRoutine; the bite that launched one waits for it. ----
 
+    // The burn sound's fades are held and their delegates made once: a burn comes with every pepper eaten.
+    private AudioSource? burnFadingIn, burnFadingOut;
+    private Tween? burnFadeInTween, burnFadeOutTween;
+    private Func<float>? getBurnInVolume, getBurnOutVolume;
+    private Action<float>? setBurnInVolume, setBurnOutVolume;
+    private Action? poolBurnSound;
+
     /// <summary>The looping burn sound, faded in from silence at the eater's own volume and range.</summary>
     private AudioSource? StartBurnSound()
     {
@@ -48,20 +55,36 @@ public partial class Character
         {
             burn.Volume = 0f;
             burn.MaxDistance = audioSource.MaxDistance;
-            burn.DOFade(audioSource.Volume, 0.2f);
+            burnFadingIn = burn;
+            getBurnInVolume ??= () => burnFadingIn != null ? burnFadingIn.Volume : 0f;
+            setBurnInVolume ??= v => { if (burnFadingIn != null) burnFadingIn.Volume = v; };
+            Tweens.ToAgain(ref burnFadeInTween, getBurnInVolume, setBurnInVolume, audioSource.Volume, 0.2f).SetTarget(burn);
         }
         return burn;
     }
 
     /// <summary>Fades the burn sound out and gives its voice back to the pool.</summary>
-    private static void StopBurnSound(AudioSource source)
+    private void StopBurnSound(AudioSource source)
     {
         Tweens.Kill(source, false);
-        source.DOFade(0f, 0.2f).OnComplete(() =>
+        if (burnFadingOut != null && burnFadeOutTween is { IsActive: true })
         {
-            var module = Plenvo.Audio;
-            if (module != null) module.Pool(source);
-        });
+            // The last burn's fade-out is still running: it ends now, its voice pooled.
+            Tweens.Kill(burnFadingOut, true);
+        }
+        burnFadingOut = source;
+        getBurnOutVolume ??= () => burnFadingOut != null ? burnFadingOut.Volume : 0f;
+        setBurnOutVolume ??= v => { if (burnFadingOut != null) burnFadingOut.Volume = v; };
+        poolBurnSound ??= PoolBurnSound;
+        Tweens.ToAgain(ref burnFadeOutTween, getBurnOutVolume, setBurnOutVolume, 0f, 0.2f).SetTarget(source).OnComplete(poolBurnSound);
+    }
+
+    private void PoolBurnSound()
+    {
+        var source = burnFadingOut;
+        burnFadingOut = null;
+        var module = Plenvo.Audio;
+        if (module != null && source != null) module.Pool(source);
     }
 
     private void SetVomit(bool value)

@@ -67,7 +67,7 @@ public partial class Character
                     {
                         if (c.pepperParticles != null) c.pepperParticles.Stop();
                         c.OverrideBlendShape(OPEN_SHAPE, false);
-                        if (burnSound != null) StopBurnSound(burnSound);
+                        if (burnSound != null) c.StopBurnSound(burnSound);
                         c.SetVomit(false);
                     }
                     else
