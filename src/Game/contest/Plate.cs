@@ -35,6 +35,9 @@ public partial class Plate : Behaviour
     public int eatenFoodCount;
     public Vector3[] initialFoodPositions = Array.Empty<Vector3>();
     public Vector3[] initialFoodRotations = Array.Empty<Vector3>();
+
+    // A thrown food's landing, played again for the next one that lands here.
+    private Tween? landingJump, landingTurn;
     public Pepper? pepper;
     public bool isPepperOnPlate;
     /// <summary>Values of eatenFoodCount at which the pepper comes onto the plate.</summary>
@@ -316,8 +319,8 @@ public partial class Plate : Behaviour
 
         food.Transform.SetParent(Transform, true);
         food.Transform.DOKill();
-        food.Transform.DOJump(initialFoodPositions[eatenFoodCount], JUMP_HEIGHT, 1, JUMP_DURATION);
-        food.Transform.DORotate(initialFoodRotations[eatenFoodCount], LAND_ROTATE_DURATION, RotateMode.FastBeyond360);
+        food.Transform.DOJumpAgain(ref landingJump, initialFoodPositions[eatenFoodCount], JUMP_HEIGHT, 1, JUMP_DURATION);
+        food.Transform.DORotateAgain(ref landingTurn, initialFoodRotations[eatenFoodCount], LAND_ROTATE_DURATION, RotateMode.FastBeyond360);
     }
 
     /// <summary>Crumbs at the mouth: 5 to 9 particles.</summary>

@@ -9,10 +9,10 @@ namespace Platform.Tweening;
 /// </summary>
 internal sealed class TransformJumpTween : Tween
 {
-    private readonly Transform _transform;
+    private Transform _transform;
     private readonly TransformChannel _channel;
-    private readonly float _power;
-    private readonly int _jumps;
+    private float _power;
+    private int _jumps;
     private Vector3 _start;
     private Vector3 _end;
 
@@ -24,6 +24,19 @@ internal sealed class TransformJumpTween : Tween
         _end = end;
         _power = power;
         _jumps = jumps < 1 ? 1 : jumps;
+    }
+
+    public bool Jumps(TransformChannel channel) => _channel == channel;
+
+    /// <summary>Plays again as if new: <paramref name="transform"/> jumps to <paramref name="end"/>.</summary>
+    public TransformJumpTween Again(Transform transform, Vector3 end, float power, int jumps, float duration)
+    {
+        Rewind(duration);
+        _transform = transform;
+        _end = end;
+        _power = power;
+        _jumps = jumps < 1 ? 1 : jumps;
+        return this;
     }
 
     private protected override void Capture()

@@ -28,11 +28,28 @@ public static class TransformTweenExtensions
         MoveAgain(transform, ref held, TransformChannel.Position, endValue, duration, nameof(DOMoveAgain));
 
     /// <summary><see cref="DOLocalRotate"/> played again from <paramref name="held"/> (see <see cref="DOLocalMoveAgain"/>).</summary>
-    public static Tween DOLocalRotateAgain(this Transform transform, ref Tween? held, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast)
+    public static Tween DOLocalRotateAgain(this Transform transform, ref Tween? held, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast) =>
+        RotateAgain(transform, ref held, TransformChannel.LocalRotation, endValue, duration, mode, nameof(DOLocalRotateAgain));
+
+    /// <summary><see cref="DORotate"/> played again from <paramref name="held"/> (see <see cref="DOLocalMoveAgain"/>).</summary>
+    public static Tween DORotateAgain(this Transform transform, ref Tween? held, Vector3 endValue, float duration, RotateMode mode = RotateMode.Fast) =>
+        RotateAgain(transform, ref held, TransformChannel.Rotation, endValue, duration, mode, nameof(DORotateAgain));
+
+    /// <summary><see cref="DOJump"/> played again from <paramref name="held"/> (see <see cref="DOLocalMoveAgain"/>).</summary>
+    public static Tween DOJumpAgain(this Transform transform, ref Tween? held, Vector3 endValue, float jumpPower, int numJumps, float duration)
     {
-        if (transform is null) return Tweens.Rejected(nameof(DOLocalRotateAgain));
-        if (held is TransformRotateTween r && !r.IsActive && r.TurnsByEuler(TransformChannel.LocalRotation)) return Start(transform, r.Again(transform, endValue, mode, duration));
-        var tween = Start(transform, TransformRotateTween.ToEuler(transform, TransformChannel.LocalRotation, endValue, mode, duration));
+        if (transform is null) return Tweens.Rejected(nameof(DOJumpAgain));
+        if (held is TransformJumpTween j && !j.IsActive && j.Jumps(TransformChannel.Position)) return Start(transform, j.Again(transform, endValue, jumpPower, numJumps, duration));
+        var tween = Start(transform, new TransformJumpTween(transform, TransformChannel.Position, endValue, jumpPower, numJumps, duration));
+        held = tween;
+        return tween;
+    }
+
+    private static Tween RotateAgain(Transform transform, ref Tween? held, TransformChannel channel, Vector3 endValue, float duration, RotateMode mode, string what)
+    {
+        if (transform is null) return Tweens.Rejected(what);
+        if (held is TransformRotateTween r && !r.IsActive && r.TurnsByEuler(channel)) return Start(transform, r.Again(transform, endValue, mode, duration));
+        var tween = Start(transform, TransformRotateTween.ToEuler(transform, channel, endValue, mode, duration));
         held = tween;
         return tween;
     }

@@ -103,4 +103,29 @@ public class TweenReplayTests
         Assert.Equal(1, b.DOKill());
         Assert.False(third.IsActive);
     }
+
+    [Fact]
+    public void Held_turns_and_jumps_play_again_as_new_on_another_transform()
+    {
+        using var t = new TempHost();
+        var a = new GameObject("A").Transform;
+        var b = new GameObject("B").Transform;
+        Tween? turn = null, jump = null;
+        var firstTurn = a.DOLocalRotateAgain(ref turn, new Vector3(0, 30, 0), 0.25f, RotateMode.LocalAxisAdd);
+        var firstJump = a.DOJumpAgain(ref jump, new Vector3(2, 0, 0), 1f, 1, 0.25f);
+        t.Host.RunFrames(20);
+        // Adding to where it stands: 30° and then 30° more.
+        var secondTurn = a.DOLocalRotateAgain(ref turn, new Vector3(0, 30, 0), 0.25f, RotateMode.LocalAxisAdd);
+        var secondJump = b.DOJumpAgain(ref jump, new Vector3(0, 0, 3), 1f, 1, 0.5f);
+        t.Host.RunFrames(15);
+        Assert.True(b.Position.Y > 0.5f, $"mid-jump height {b.Position.Y}");
+        t.Host.RunFrames(20);
+
+        Assert.Same(firstTurn, secondTurn);
+        Assert.Same(firstJump, secondJump);
+        Assert.Equal(60f, a.LocalEulerAngles.Y, 2);
+        Assert.Equal(new Vector3(2, 0, 0), a.Position);
+        Assert.Equal(new Vector3(0, 0, 3), b.Position);
+        Assert.Equal(0, TweenEngine.Current.ActiveCount);
+    }
 }
