@@ -11,7 +11,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(engine);
         ContentTemplates.Register(engine);
         EaterContent.Register(engine);
-        SpectatorModel.Register(engine);
+        CrowdMemberModel.Register(engine);
         InitializerTemplate.Register(engine);
         // The shop's and the gallery's tiles and tabs, instantiated by the hub's menus.
         ShopTemplates.Register(engine);

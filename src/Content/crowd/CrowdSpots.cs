@@ -14,7 +14,7 @@ internal static class CrowdSpots
     {
         var go = new GameObject("CrowdSpawner");
         var spawner = go.AddComponent<CrowdSpawner>();
-        spawner.crowdTemplates = SpectatorModel.Templates();
+        spawner.crowdTemplates = CrowdMemberModel.Templates();
         var positions = new List<Vector3>();
         var yaws = new List<float>();
         if (outdoor)

@@ -20,10 +20,10 @@ public class DataFileTests
         if (!OperatingSystem.IsLinux()) return;
         string dir = NewFolder();
         string path = Path.Combine(dir, "levels.dat");
-        SpecialFiles.Make(kind, path);
+        NonRegularFiles.Make(kind, path);
         DataFileStatus status = DataFileStatus.Read;
 
-        var took = SpecialFiles.TimedAgainstAHang(path, () => status = DataFile.TryRead(path, 1024, out _, out _));
+        var took = NonRegularFiles.TimedAgainstAHang(path, () => status = DataFile.TryRead(path, 1024, out _, out _));
 
         Assert.Equal(expected, status);
         Assert.True(took < TimeSpan.FromSeconds(4), $"reading took {took}");
@@ -91,11 +91,11 @@ public class DataFileTests
         if (!OperatingSystem.IsLinux()) return;
         using var t = new TempHost();
         string path = Path.Combine(t.Directory, "configuration.dat");
-        SpecialFiles.Make("a pipe", path);
+        NonRegularFiles.Make("a pipe", path);
         var schema = new SaveRecordSchema("T", "L", new SaveMember("x", SaveMemberKind.Int32));
         bool read = true;
 
-        var took = SpecialFiles.TimedAgainstAHang(path, () => read = SaveFile.TryRead(path, schema, out _));
+        var took = NonRegularFiles.TimedAgainstAHang(path, () => read = SaveFile.TryRead(path, schema, out _));
 
         Assert.False(read);
         Assert.True(took < TimeSpan.FromSeconds(4), $"reading took {took}");
@@ -107,11 +107,11 @@ public class DataFileTests
     {
         if (!OperatingSystem.IsLinux()) return;
         string dir = NewFolder();
-        SpecialFiles.Make("a pipe", Path.Combine(dir, "game.log"));
-        SpecialFiles.Make("a pipe", Path.Combine(dir, "app-events.jsonl"));
+        NonRegularFiles.Make("a pipe", Path.Combine(dir, "game.log"));
+        NonRegularFiles.Make("a pipe", Path.Combine(dir, "app-events.jsonl"));
         TempHost? t = null;
 
-        var took = SpecialFiles.TimedAgainstAHang(new[] { Path.Combine(dir, "game.log"), Path.Combine(dir, "app-events.jsonl") }, () =>
+        var took = NonRegularFiles.TimedAgainstAHang(new[] { Path.Combine(dir, "game.log"), Path.Combine(dir, "app-events.jsonl") }, () =>
         {
             t = new TempHost(dataDirectory: dir);
             t.Engine.Social.LogAppEvent("level_started");

@@ -182,10 +182,10 @@ public class PreferencesTests
         using var t = new TempHost();
         t.Host.Dispose();
         string path = Path.Combine(t.Directory, "prefs.json");
-        SpecialFiles.Make(kind, path);
+        NonRegularFiles.Make(kind, path);
 
         TempHost? again = null;
-        var took = SpecialFiles.TimedAgainstAHang(path, () => again = new TempHost(dataDirectory: t.Directory));
+        var took = NonRegularFiles.TimedAgainstAHang(path, () => again = new TempHost(dataDirectory: t.Directory));
         using (again)
         {
             Assert.True(took < TimeSpan.FromSeconds(4), $"start-up took {took}");

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Platform.Tests;
 
 /// <summary>Things that are not ordinary files, made where a data file should be.</summary>
-internal static class SpecialFiles
+internal static class NonRegularFiles
 {
     public static void Make(string kind, string path)
     {

@@ -11,7 +11,7 @@ namespace Content;
 /// six hair pieces, eight shirt colours and five idle poses. A spectator's root carries its
 /// <see cref="Crowd"/>; its shirt is the first renderer under it, which the crowd recolours.
 /// </summary>
-internal static class SpectatorModel
+internal static class CrowdMemberModel
 {
     public const string PATH_PREFIX = "Crowd/";
     public const string HAIR_PREFIX = "Crowd/Hair/";
@@ -119,7 +119,7 @@ internal static class SpectatorModel
         }
 
         var animator = model.AddComponent<Animator>();
-        animator.Controller = SpectatorPoses.Controller;
+        animator.Controller = CrowdMemberPoses.Controller;
         // Beside the random idle and start point each spectator picks, a speed of its own.
         var randomizer = model.AddComponent<AnimatorStartTimeRandomizer>();
         randomizer.speedMin = 0.85f;
@@ -135,7 +135,7 @@ internal static class SpectatorModel
         }
         crowd.hairTemplates = hair.ToArray();
         crowd.materials = s_shirtMaterials.Value;
-        crowd.idleAnimations = SpectatorPoses.Idles;
+        crowd.idleAnimations = CrowdMemberPoses.Idles;
         return root;
     }
 

@@ -9,7 +9,7 @@ namespace Content;
 /// clapping, swaying, hopping on the spot and looking round with hands on the hips. Every pose writes
 /// the same bones, so a spectator can start any of them anywhere in its cycle.
 /// </summary>
-internal static class SpectatorPoses
+internal static class CrowdMemberPoses
 {
     public const string CHEER = "CrowdCheer";
     public const string CLAP = "CrowdClap";
@@ -41,7 +41,7 @@ internal static class SpectatorPoses
     /// <summary>Hips lift, body lean and turn, head turn and nod, then both arms as (out, forward) angles and elbow bends.</summary>
     private static void Write(PoseWriter w, float lift, Vector3 body, Vector3 head, Vector2 rightArm, float rightElbow, Vector2 leftArm, float leftElbow)
     {
-        w.SetLocalPosition(HumanBone.Hips, SpectatorModel.Hips + new Vector3(0f, lift, 0f));
+        w.SetLocalPosition(HumanBone.Hips, CrowdMemberModel.Hips + new Vector3(0f, lift, 0f));
         w.SetLocalRotation(HumanBone.Hips, Quaternion.Identity);
         w.SetLocalRotation(HumanBone.Chest, Mathx.Euler(body));
         w.SetLocalRotation(HumanBone.Head, Mathx.Euler(head));
