@@ -85,8 +85,10 @@ internal static class ContestBench
             return null;
         }
         Raylib.SetTargetFPS(0);
+        // The window is the frame's own size, so the frame is drawn at 540 × 960 whichever way it goes out.
+        Raylib.SetWindowSize(Width, Height);
         Round round;
-        using (var renderer = new DesktopRenderer(engine, Width, Height, RendererQuality.Choose(engine, qualityGiven, quality, keep: false)))
+        using (var renderer = new DesktopRenderer(engine, Width, Height, RendererQuality.Choose(engine, qualityGiven, quality, keep: false), direct: true))
         using (var audio = AudioOutput.Open(engine))
         {
             PrepareProgress();

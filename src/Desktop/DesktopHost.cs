@@ -59,7 +59,7 @@ internal static class DesktopHost
 
         int frames = 0;
         int exit = 0;
-        using (var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight, RendererQuality.Choose(engine, cl.QualityGiven, cl.Quality)))
+        using (var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight, RendererQuality.Choose(engine, cl.QualityGiven, cl.Quality), direct: cl.Screenshot is null))
         using (var audio = AudioOutput.Open(engine))
         {
             if (!renderer.Frame.Valid) Log.Error("renderer: the frame target could not be created");

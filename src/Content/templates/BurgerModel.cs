@@ -94,7 +94,8 @@ internal static class BurgerModel
     /// <summary>A square slice, turned so its corners poke out past the bun, its edge bitten like the rest.</summary>
     private static Vector2[] CheeseOutline(Bite[] bites, float turnDegrees)
     {
-        const int perSide = 10;
+        // A whole slice is a plain square; the points along its sides are there for the bites to cut.
+        int perSide = bites.Length == 0 ? 1 : 10;
         const float half = 0.058f;
         float c = MathF.Cos(turnDegrees * Mathx.Deg2Rad), sn = MathF.Sin(turnDegrees * Mathx.Deg2Rad);
         var points = new Vector2[perSide * 4];

@@ -100,7 +100,7 @@ internal static class FoodMeshes
             }
             var mesh = Finish(key, vertices, triangles);
             mesh.RoundSegments = segments;
-            if (segments / 2 >= MIN_COARSE_SEGMENTS) mesh.SetCoarser(() => Radial(key + "/" + segments / 2, strips, bites, waveAmplitude, waveCount, segments / 2));
+            if (MeshDetail.CoarserSegments(segments, MIN_COARSE_SEGMENTS) is > 0 and var coarser) mesh.SetCoarser(() => Radial(key + "/" + coarser, strips, bites, waveAmplitude, waveCount, coarser));
             return mesh;
         });
     }
@@ -174,9 +174,9 @@ internal static class FoodMeshes
             }
             var mesh = Finish(key, vertices, triangles);
             mesh.RoundSegments = segments;
-            if (segments / 2 >= MIN_COARSE_SEGMENTS)
+            if (MeshDetail.CoarserSegments(segments, MIN_COARSE_SEGMENTS) is > 0 and var coarser)
             {
-                mesh.SetCoarser(() => Torus(key + "/" + segments / 2, ringRadius, tubeRadius, sweepDegrees, startDegrees, flatten, segments / 2, Math.Max(6, sides / 2)));
+                mesh.SetCoarser(() => Torus(key + "/" + coarser, ringRadius, tubeRadius, sweepDegrees, startDegrees, flatten, coarser, Math.Max(6, sides * coarser / segments)));
             }
             if (closed) return mesh;
             // Cut ends: flat caps, separate so their edges stay crisp.

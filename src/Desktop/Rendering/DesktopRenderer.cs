@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform;
 using Platform.Rendering;
 using Raylib_cs;
@@ -15,10 +16,16 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly UiRenderer _ui;
 
     /// <param name="quality">High draws with 4x multisampling; low without, and with lighter meshes.</param>
-    public DesktopRenderer(Engine engine, int width, int height, GraphicsQuality quality)
+    /// <param name="direct">
+    /// At low quality, draw each frame straight into the window, in its letterbox, at the window's own
+    /// size: no frame texture to fill and then copy (on a software renderer that copy and its wait cost
+    /// a tenth of the frame). A run that writes a screenshot keeps the frame texture, which it reads.
+    /// </param>
+    public DesktopRenderer(Engine engine, int width, int height, GraphicsQuality quality, bool direct = false)
     {
         _engine = engine;
         Quality = quality;
+        Direct = direct && quality == GraphicsQuality.Low;
         Frame = new FrameTarget(width, height);
         _scene = new SceneRenderer(engine, _textures, quality);
         _ui = new UiRenderer(_textures);
@@ -29,6 +36,9 @@ internal sealed class DesktopRenderer : IDisposable
 
     public GraphicsQuality Quality { get; }
 
+    /// <summary>Whether frames are drawn straight into the window (in <see cref="Present"/>) rather than into <see cref="Frame"/>.</summary>
+    public bool Direct { get; }
+
     /// <summary>Samples per pixel of the frame (1 without multisampling).</summary>
     public int Samples => _msaa?.Samples ?? 1;
 
@@ -38,8 +48,10 @@ internal sealed class DesktopRenderer : IDisposable
 
     public SceneRenderer Scene => _scene;
 
+    /// <summary>Draws the frame into <see cref="Frame"/>; nothing when frames go straight to the window.</summary>
     public void Render()
     {
+        if (Direct) return;
         Raylib.BeginTextureMode(Frame.Target);
         // raylib has set the viewport and matrices for the frame's size; the drawing itself goes to the samples.
         _msaa?.Bind();
@@ -53,15 +65,55 @@ internal sealed class DesktopRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Shows the frame in the window, letterboxed, shaken by the latest haptic pulse.</summary>
+    /// <summary>
+    /// Shows the frame in the window, letterboxed, shaken by the latest haptic pulse (between raylib's
+    /// BeginDrawing and EndDrawing). Drawing straight into the window, this is where the frame is drawn.
+    /// </summary>
     public void Present(int windowWidth, int windowHeight)
     {
         var box = Frame.Fit(windowWidth, windowHeight);
         var shake = _shake.Offset(_engine, Frame.Width);
+        if (Direct)
+        {
+            DrawIntoWindow(box, shake, windowWidth, windowHeight);
+            return;
+        }
         // The bars need clearing only where the frame leaves some of the window showing.
-        bool covered = shake == System.Numerics.Vector2.Zero && box.X <= 0 && box.Y <= 0 && box.X + box.Width >= windowWidth && box.Y + box.Height >= windowHeight;
+        bool covered = shake == Vector2.Zero && box.X <= 0 && box.Y <= 0 && box.X + box.Width >= windowWidth && box.Y + box.Height >= windowHeight;
         if (!covered) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Frame.Present(box, shake);
+    }
+
+    private void DrawIntoWindow(in Letterbox box, Vector2 shake, int windowWidth, int windowHeight)
+    {
+        int w = Math.Max(1, (int)MathF.Round(box.Width));
+        int h = Math.Max(1, (int)MathF.Round(box.Height));
+        // Shake is in frame pixels, y up; the box's corner is in window pixels from the top left.
+        int x = (int)MathF.Round(box.X + shake.X * box.Scale);
+        int top = (int)MathF.Round(box.Y - shake.Y * box.Scale);
+        Rlgl.DrawRenderBatchActive();
+        Viewport(x, windowHeight - (top + h), w, h);
+        // The cameras' clears cover the whole window (a clear ignores the viewport); the bars are painted after.
+        _scene.Render(w, h);
+        _ui.Draw(_engine, w, h, x, top);
+        Rlgl.DrawRenderBatchActive();
+        Viewport(0, 0, windowWidth, windowHeight);
+        var black = new Raylib_cs.Color(0, 0, 0, 255);
+        if (x > 0) Raylib.DrawRectangle(0, 0, x, windowHeight, black);
+        if (x + w < windowWidth) Raylib.DrawRectangle(x + w, 0, windowWidth - (x + w), windowHeight, black);
+        if (top > 0) Raylib.DrawRectangle(0, 0, windowWidth, top, black);
+        if (top + h < windowHeight) Raylib.DrawRectangle(0, top + h, windowWidth, windowHeight - (top + h), black);
+    }
+
+    /// <summary>GL's viewport (origin bottom left) with raylib's 2D projection for its size, y down.</summary>
+    private static void Viewport(int x, int y, int width, int height)
+    {
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     public void Dispose()

@@ -202,6 +202,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _lightColors[lights] = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
             lights++;
         }
+        // The vertex-lit program adds both lights without looking at the count: an absent one is black.
+        for (int i = lights; i < _lightDirs.Length; i++)
+        {
+            _lightDirs[i] = -Vector3.UnitY;
+            _lightColors[i] = Vector3.Zero;
+        }
         var amb = settings.AmbientLight;
         var fog = settings.FogColor;
         var fogRange = new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.Fog ? 1f : 0f);
@@ -230,8 +236,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 float depth = Vector3.Transform(bounds.Center, view).Z;
                 if (mesh.RoundSegments > 0)
                 {
-                    // Round shapes get as many segments as their size on screen needs.
-                    float radius = bounds.Extents.Length() * pixelsPerUnit;
+                    // Round shapes get as many segments as their size on screen needs. The radius is the
+                    // mesh's largest half-size along its own axes, scaled as drawn: a ball's true radius.
+                    // (The half-diagonal of the world box round it would overstate a ball's by 1.7 to 2.4.)
+                    float radius = MeshDetail.WorldRadius(mesh.Bounds.Extents, world) * pixelsPerUnit;
                     if (perspective) radius /= MathF.Max(depth, 1e-3f);
                     mesh = MeshDetail.Pick(mesh, radius, _detailTolerance);
                 }

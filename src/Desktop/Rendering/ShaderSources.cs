@@ -49,14 +49,29 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        """ + "\n" + InstanceNormalFunction + "\n" + """
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
             fragColor = vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragNormal = InstanceNormal(mat3(instanceTransform), vertexNormal);
             gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>
+    /// A copy's normal without inverting its matrix per vertex: the inverse transpose of m is its
+    /// cofactor matrix (columns m1 × m2, m2 × m0, m0 × m1) over its determinant, so normalising the
+    /// cofactor product and taking the determinant's sign gives the same direction.
+    /// </summary>
+    private const string InstanceNormalFunction = """
+        vec3 InstanceNormal(mat3 m, vec3 v)
+        {
+            vec3 c0 = cross(m[1], m[2]);
+            vec3 n = c0 * v.x + cross(m[2], m[0]) * v.y + cross(m[0], m[1]) * v.z;
+            return normalize(n) * (dot(m[0], c0) < 0.0 ? -1.0 : 1.0);
         }
         """;
 
@@ -139,15 +154,18 @@ internal static class ShaderSources
         uniform int lightCount;
         uniform vec3 fogRange;
         uniform float twoSided;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out float fragFog;
+        // Few values to carry to the pixels (a software renderer sets up each one per triangle): the
+        // light already times the vertex colour, with the vertex alpha; the texture position, with the fog.
+        out vec4 fragLit;
+        out vec3 fragUvFog;
+        #ifdef INSTANCED
+        """ + "\n" + InstanceNormalFunction + "\n" + """
+        #endif
         void main()
         {
         #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            vec3 n = InstanceNormal(mat3(instanceTransform), vertexNormal);
             gl_Position = mvp * world;
         #else
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -156,17 +174,13 @@ internal static class ShaderSources
         #endif
             vec3 toEye = viewPos - world.xyz;
             if (twoSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
-            vec3 diffuse = vec3(0.0);
-            for (int i = 0; i < 2; i++)
-            {
-                if (i >= lightCount) break;
-                vec3 l = -normalize(lightDir[i]);
-                diffuse += lightColor[i] * max((dot(n, l) + 0.35) / 1.35, 0.0);
-            }
-            fragLight = ambient + diffuse;
-            fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
-            fragColor = vertexColor;
-            fragFog = fogRange.z > 0.5 ? clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) : 0.0;
+            // Both lights every time, without a loop (a light that is not there comes black): the
+            // software renderer runs this for eight vertices at once, and a branch costs them all.
+            vec3 diffuse = lightColor[0] * max((dot(n, -normalize(lightDir[0])) + 0.35) / 1.35, 0.0)
+                + lightColor[1] * max((dot(n, -normalize(lightDir[1])) + 0.35) / 1.35, 0.0);
+            fragLit = vec4(vertexColor.rgb * (ambient + diffuse), vertexColor.a);
+            float fog = fogRange.z > 0.5 ? clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) : 0.0;
+            fragUvFog = vec3(vertexTexCoord * uvTransform.zw + uvTransform.xy, fog);
         }
         """;
 
@@ -176,10 +190,8 @@ internal static class ShaderSources
 
     public const string VertexLitFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        in float fragFog;
+        in vec4 fragLit;
+        in vec3 fragUvFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -187,9 +199,9 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 color = mix(base.rgb * fragLight + emission, fogColor, fragFog);
-            finalColor = vec4(color, base.a);
+            vec4 base = texture(texture0, fragUvFog.xy) * colDiffuse;
+            vec3 color = mix(base.rgb * fragLit.rgb + emission, fogColor, fragUvFog.z);
+            finalColor = vec4(color, base.a * fragLit.a);
         }
         """;
 

@@ -52,8 +52,12 @@ public sealed unsafe class UiRenderer : IDisposable
         EnsureFonts(engine);
     }
 
-    /// <summary>Draws the UI over whatever is in the bound target of the given size in pixels.</summary>
-    public void Draw(Engine engine, int targetWidth, int targetHeight)
+    /// <summary>
+    /// Draws the UI over whatever is in the bound target of the given size in pixels, whose top left
+    /// corner sits at (<paramref name="originX"/>, <paramref name="originY"/>) pixels of the framebuffer
+    /// (for the masks' scissor rectangles, which GL takes in framebuffer pixels).
+    /// </summary>
+    public void Draw(Engine engine, int targetWidth, int targetHeight, int originX = 0, int originY = 0)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (targetWidth <= 0 || targetHeight <= 0) return;
@@ -63,7 +67,7 @@ public sealed unsafe class UiRenderer : IDisposable
         if (list.Count == 0) return;
 
         var screen = engine.Screen;
-        var view = new View(targetWidth / (float)screen.Width, targetHeight / (float)screen.Height, screen.Height);
+        var view = new View(targetWidth / (float)screen.Width, targetHeight / (float)screen.Height, screen.Height, originX, originY);
         var measurer = UISystem.MeasurerOf(engine);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -97,11 +101,13 @@ public sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    private readonly struct View(float kx, float ky, float screenHeight)
+    private readonly struct View(float kx, float ky, float screenHeight, int originX, int originY)
     {
         public readonly float Kx = kx;
         public readonly float Ky = ky;
         public readonly float ScreenHeight = screenHeight;
+        public readonly int OriginX = originX;
+        public readonly int OriginY = originY;
     }
 
     private void EnsureFonts(Engine engine)
@@ -128,6 +134,8 @@ public sealed unsafe class UiRenderer : IDisposable
         int y0 = (int)MathF.Floor((view.ScreenHeight - c.YMax) * view.Ky);
         int y1 = (int)MathF.Ceiling((view.ScreenHeight - c.Y) * view.Ky);
         int w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0);
+        x0 += view.OriginX;
+        y0 += view.OriginY;
         if (_scissorOn && x0 == _sx && y0 == _sy && w == _sw && h == _sh) return;
         if (_scissorOn) Raylib.EndScissorMode();
         Raylib.BeginScissorMode(x0, y0, w, h);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Platform.Rendering;
 
 /// <summary>
@@ -30,6 +32,29 @@ public static class MeshDetail
         var m = mesh;
         while (m.Coarser is { RoundSegments: > 0 } c && c.RoundSegments >= needed) m = c;
         return m;
+    }
+
+    /// <summary>
+    /// The segments of the next coarser version of a round shape: about two thirds or three quarters
+    /// of <paramref name="segments"/> (48, 32, 24, 16, 12, 8, 6), so a shape between two sizes is
+    /// never drawn with twice the segments it needs; 0 below <paramref name="fewest"/>.
+    /// </summary>
+    public static int CoarserSegments(int segments, int fewest)
+    {
+        int next = segments % 3 == 0 ? segments * 2 / 3 : segments * 3 / 4;
+        return next >= fewest && next < segments ? next : 0;
+    }
+
+    /// <summary>
+    /// The largest half-size of a mesh along its own axes once drawn with <paramref name="world"/>
+    /// (row-vector convention: the matrix's rows are the drawn axes): for a ball, its radius.
+    /// </summary>
+    public static float WorldRadius(Vector3 localExtents, in Matrix4x4 world)
+    {
+        float x = new Vector3(world.M11, world.M12, world.M13).Length() * localExtents.X;
+        float y = new Vector3(world.M21, world.M22, world.M23).Length() * localExtents.Y;
+        float z = new Vector3(world.M31, world.M32, world.M33).Length() * localExtents.Z;
+        return MathF.Max(x, MathF.Max(y, z));
     }
 
     public static float TolerancePixels(GraphicsQuality quality) => quality == GraphicsQuality.Low ? LOW_TOLERANCE_PIXELS : HIGH_TOLERANCE_PIXELS;

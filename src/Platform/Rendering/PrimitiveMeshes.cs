@@ -88,10 +88,10 @@ public static class PrimitiveMeshes
             }
         }
         var mesh = Revolve(pts, segments, name);
-        if (segments / 2 >= MIN_COARSE_SEGMENTS)
+        if (MeshDetail.CoarserSegments(segments, MIN_COARSE_SEGMENTS) is > 0 and var coarser)
         {
             var kept = profile.ToArray();
-            mesh.SetCoarser(() => Lathe(kept, segments / 2, creaseDegrees, name));
+            mesh.SetCoarser(() => Lathe(kept, coarser, creaseDegrees, name));
         }
         return mesh;
     }
@@ -103,11 +103,11 @@ public static class PrimitiveMeshes
         var pts = new List<(Vector2 p, Vector2 n, float v)>();
         for (int i = 0; i < profile.Length; i++) pts.Add((profile[i], normals[i], i / (float)(profile.Length - 1)));
         var mesh = Revolve(pts, Math.Max(3, segments), name);
-        if (segments / 2 >= MIN_COARSE_SEGMENTS)
+        if (MeshDetail.CoarserSegments(segments, MIN_COARSE_SEGMENTS) is > 0 and var coarser)
         {
             var keptProfile = profile.ToArray();
             var keptNormals = normals.ToArray();
-            mesh.SetCoarser(() => Lathe(keptProfile, keptNormals, segments / 2, name));
+            mesh.SetCoarser(() => Lathe(keptProfile, keptNormals, coarser, name));
         }
         return mesh;
     }
@@ -229,7 +229,8 @@ public static class PrimitiveMeshes
         }
         p[0].X = 0; p[rings].X = 0;
         var mesh = Lathe(p, n, segments, "Sphere");
-        if (segments / 2 >= MIN_COARSE_SEGMENTS) mesh.SetCoarser(() => BuildSphere(segments / 2, Math.Max(4, rings / 2)));
+        // Rings shrink with the segments, so a meridian keeps its share of the outline.
+        if (MeshDetail.CoarserSegments(segments, MIN_COARSE_SEGMENTS) is > 0 and var coarser) mesh.SetCoarser(() => BuildSphere(coarser, Math.Max(4, rings * coarser / segments)));
         return mesh;
     }
 
@@ -249,7 +250,7 @@ public static class PrimitiveMeshes
         }
         p[0].X = 0; p[^1].X = 0;
         var mesh = Lathe(p, n, segments, "Capsule");
-        if (segments / 2 >= MIN_COARSE_SEGMENTS) mesh.SetCoarser(() => BuildCapsule(segments / 2, Math.Max(2, capRings / 2)));
+        if (MeshDetail.CoarserSegments(segments, MIN_COARSE_SEGMENTS) is > 0 and var coarser) mesh.SetCoarser(() => BuildCapsule(coarser, Math.Max(2, capRings * coarser / segments)));
         return mesh;
     }
 
@@ -284,7 +285,7 @@ public static class PrimitiveMeshes
             }
         var mesh = b.Build("Torus");
         mesh.RoundSegments = segments;
-        if (segments / 2 >= MIN_COARSE_SEGMENTS) mesh.SetCoarser(() => BuildTorus(major, minor, segments / 2, Math.Max(4, sides / 2)));
+        if (MeshDetail.CoarserSegments(segments, MIN_COARSE_SEGMENTS) is > 0 and var coarser) mesh.SetCoarser(() => BuildTorus(major, minor, coarser, Math.Max(4, sides * coarser / segments)));
         return mesh;
     }
 
