@@ -25,6 +25,9 @@ internal static class UiKit
         go.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
+        // Its rectangle is made now rather than when the canvas first wakes: a HUD strip first shown
+        // in the middle of a round would otherwise make it then.
+        _ = canvas.RectTransform;
         return canvas;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Platform;
 using Platform.Tweening;
 using PlenvoNamespace;
@@ -90,6 +91,35 @@ public partial class Character
     private readonly StepRoutinePool<RemovePepperRoutine> removePepperRoutines = new();
     private Tween? pepperTurnTween, pepperTurnBackTween;
     private Tween? biteMoveTween;
+
+    /// <summary>
+    /// Makes ahead what the actions would otherwise make on their first use in the contest: a routine in
+    /// each pool, the held tweens (each made and stopped at once, so its first real use plays it again),
+    /// their delegates and room for the sequences to run. Then no action allocates once play is on.
+    /// </summary>
+    private void PrepareActions()
+    {
+        grabRoutines.Prepare(1);
+        biteRoutines.Prepare(1);
+        drinkRoutines.Prepare(1);
+        vomitRoutines.Prepare(1);
+        throwRoutines.Prepare(1);
+        removePepperRoutines.Prepare(1);
+        // A drink's pulses may still run when the next action starts its own.
+        if (IsPlayer) hapticsRoutines.Prepare(2);
+        ReserveSequences(SEQUENCES_AT_ONCE);
+
+        var t = Transform;
+        t.DOLocalRotateAgain(ref pepperTurnTween, Vector3.Zero, 0f, RotateMode.LocalAxisAdd).Kill();
+        t.DOLocalRotateAgain(ref pepperTurnBackTween, Vector3.Zero, 0f, RotateMode.LocalAxisAdd).Kill();
+        t.DOLocalMoveAgain(ref biteMoveTween, Vector3.Zero, 0f).Kill();
+        if (animator != null) Tweens.ToAgain(ref animatorSpeedTween, getAnimatorSpeed, setAnimatorSpeed, 1f, 0f).Kill();
+        PrepareBurnSound();
+        if (ikHandler != null) ikHandler.PrepareHands();
+    }
+
+    /// <summary>The most sequences of one eater running at once: an action, its pulses, a pose.</summary>
+    private const int SEQUENCES_AT_ONCE = 4;
 
     private IEnumerator LeftHandSequence()
     {

@@ -56,9 +56,8 @@ public partial class Character
             burn.Volume = 0f;
             burn.MaxDistance = audioSource.MaxDistance;
             burnFadingIn = burn;
-            getBurnInVolume ??= () => burnFadingIn != null ? burnFadingIn.Volume : 0f;
-            setBurnInVolume ??= v => { if (burnFadingIn != null) burnFadingIn.Volume = v; };
-            Tweens.ToAgain(ref burnFadeInTween, getBurnInVolume, setBurnInVolume, audioSource.Volume, 0.2f).SetTarget(burn);
+            PrepareBurnSound();
+            Tweens.ToAgain(ref burnFadeInTween, getBurnInVolume!, setBurnInVolume!, audioSource.Volume, 0.2f).SetTarget(burn);
         }
         return burn;
     }
@@ -73,10 +72,21 @@ public partial class Character
             Tweens.Kill(burnFadingOut, true);
         }
         burnFadingOut = source;
-        getBurnOutVolume ??= () => burnFadingOut != null ? burnFadingOut.Volume : 0f;
-        setBurnOutVolume ??= v => { if (burnFadingOut != null) burnFadingOut.Volume = v; };
-        poolBurnSound ??= PoolBurnSound;
-        Tweens.ToAgain(ref burnFadeOutTween, getBurnOutVolume, setBurnOutVolume, 0f, 0.2f).SetTarget(source).OnComplete(poolBurnSound);
+        PrepareBurnSound();
+        Tweens.ToAgain(ref burnFadeOutTween, getBurnOutVolume!, setBurnOutVolume!, 0f, 0.2f).SetTarget(source).OnComplete(poolBurnSound!);
+    }
+
+    /// <summary>The burn sound's fade delegates and its two held fades, made once.</summary>
+    private void PrepareBurnSound()
+    {
+        if (poolBurnSound != null) return;
+        getBurnInVolume = () => burnFadingIn != null ? burnFadingIn.Volume : 0f;
+        setBurnInVolume = v => { if (burnFadingIn != null) burnFadingIn.Volume = v; };
+        getBurnOutVolume = () => burnFadingOut != null ? burnFadingOut.Volume : 0f;
+        setBurnOutVolume = v => { if (burnFadingOut != null) burnFadingOut.Volume = v; };
+        poolBurnSound = PoolBurnSound;
+        Tweens.ToAgain(ref burnFadeInTween, getBurnInVolume, setBurnInVolume, 0f, 0f).Kill();
+        Tweens.ToAgain(ref burnFadeOutTween, getBurnOutVolume, setBurnOutVolume, 0f, 0f).Kill();
     }
 
     private void PoolBurnSound()

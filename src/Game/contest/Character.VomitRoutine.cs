@@ -58,7 +58,7 @@ public partial class Character
                     return true;
                 case 3:
                     var cameraDirector = CameraManager.Instance;
-                    if (c.IsPlayer && cameraDirector != null && c.vomitParticlesRenderer != null) c.StartCoroutine(cameraDirector.ScreenSpaceVomit(c.vomitParticlesRenderer));
+                    if (c.IsPlayer && cameraDirector != null && c.vomitParticlesRenderer != null) c.RunSequence(cameraDirector.ScreenSpaceVomit(c.vomitParticlesRenderer));
                     Yield = BetterWaitForSeconds.Wait(c.vomitDuration - 0.5f);
                     Step = 4;
                     return true;

@@ -201,6 +201,7 @@ public partial class Character : Behaviour
         if (audioSource != null) audioSource.Volume = audioVolume;
         var director = GameManager.Instance;
         isPlayingBonusLevel = director != null && director.IsBonusLevel;
+        PrepareActions();
     }
 
     public void SetTutorialPhase(TutorialPhase phase)

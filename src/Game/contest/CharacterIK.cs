@@ -92,6 +92,25 @@ public partial class CharacterIK : Behaviour, IAnimatorIKHandler
 
     public Animator? Animator => m_animator;
 
+    /// <summary>
+    /// Makes each hand's held tweens (made and stopped at once, so the first reach plays them again) and
+    /// the halfway grabs ahead of the contest, so that no reach allocates on its first use.
+    /// </summary>
+    public void PrepareHands()
+    {
+        halfwayGrabs.Prepare(2);
+        // A hand's first grab (the bottle's, for the left) would otherwise grow its list of children.
+        if (leftHand != null) leftHand.ReserveChildren(4);
+        if (rightHand != null) rightHand.ReserveChildren(4);
+        ReserveSequences(2);
+        Tweens.ToAgain(ref rightWeightTween, getRightWeight, setRightWeight, 0f, 0f).Kill();
+        Tweens.ToAgain(ref leftWeightTween, getLeftWeight, setLeftWeight, 0f, 0f).Kill();
+        Tweens.ToAgain(ref rightGrabTween, getRightGrab, setRightGrab, 0f, 0f).Kill();
+        Tweens.ToAgain(ref leftGrabTween, getLeftGrab, setLeftGrab, 0f, 0f).Kill();
+        Tweens.ToAgain(ref rightReleaseTween, getRightRelease, setRightRelease, 0f, 0f).Kill();
+        Tweens.ToAgain(ref leftReleaseTween, getLeftRelease, setLeftRelease, 0f, 0f).Kill();
+    }
+
     protected override void Awake()
     {
         m_animator = GetComponent<Animator>();

@@ -19,6 +19,10 @@ public partial class GameManager
     public const float LOSS_DIFFICULTY_FACTOR = 1.225f;
     public const float WIN_DIFFICULTY_FACTOR = 0.95f;
 
+    /// <summary>Sequences one eater may run at once: an action with its pulses and pose, both hands' grabs.</summary>
+    private const int SEQUENCES_PER_EATER = 6;
+    /// <summary>Sound sources one eater may hold at once: a bite, a burp, a burn.</summary>
+    private const int SOUNDS_PER_EATER = 3;
     private const float END_STEP_BACK = 0.32f;
 
     private PointerEventListener? subscribedPointer;
@@ -64,6 +68,11 @@ public partial class GameManager
             float extra = GameRandom.Value < 0.5f ? 0.5f : 0f;
             controller.Initialize(eater, difficulty * difficultyInverseModifier + extra, eatingSpeed);
         }
+        // The eaters' actions run as step routines; their bookkeeping is made now rather than on first use.
+        Engine.Current.Coroutines.Reserve(SEQUENCES_PER_EATER * characters.Length);
+        // And so are the sound sources their voices, burns and drinks borrow at the busiest moments.
+        var sounds = Plenvo.Audio;
+        if (sounds != null) sounds.PrepareSources(SOUNDS_PER_EATER * characters.Length);
 
         if (foodContestText != null) foodContestText.SetActive(false);
         var ambience = ambienceAudioSource;

@@ -32,6 +32,14 @@ public class Pepper : Food
         Transform.DOMoveAgain(ref flight, Transform.Position + Flight, 1f).OnComplete(hide);
     }
 
+    /// <summary>Makes the pop-in and the flight ahead of their first use (made and stopped at once).</summary>
+    public void PrepareTweens()
+    {
+        hide ??= HideAfterFlight;
+        Transform.DOScaleAgain(ref popIn, Vector3.One, 0f).Kill();
+        Transform.DOMoveAgain(ref flight, Vector3.Zero, 0f).Kill();
+    }
+
     private void HideAfterFlight()
     {
         var t = Transform;

@@ -36,8 +36,9 @@ public partial class Plate : Behaviour
     public Vector3[] initialFoodPositions = Array.Empty<Vector3>();
     public Vector3[] initialFoodRotations = Array.Empty<Vector3>();
 
-    // A thrown food's landing, played again for the next one that lands here.
-    private Tween? landingJump, landingTurn;
+    // A thrown food's landing, played again for the next one that lands here. Two eaters may throw at
+    // one plate within a jump of each other, so a second landing is held for the one that lands then.
+    private Tween? landingJump, landingTurn, secondJump, secondTurn;
     public Pepper? pepper;
     public bool isPepperOnPlate;
     /// <summary>Values of eatenFoodCount at which the pepper comes onto the plate.</summary>
@@ -138,6 +139,14 @@ public partial class Plate : Behaviour
             if (pepper == null) SpawnPepper();
             pepperSpawnIndices = pepper != null ? new[] { TUTORIAL_PEPPER_INDEX } : Array.Empty<int>();
         }
+
+        // The first landing and the pepper's first pop-in and flight would otherwise make their tweens
+        // in the middle of play: each is made now and stopped at once, so it is played again then.
+        Transform.DOJumpAgain(ref landingJump, Vector3.Zero, JUMP_HEIGHT, 1, 0f).Kill();
+        Transform.DORotateAgain(ref landingTurn, Vector3.Zero, 0f, RotateMode.FastBeyond360).Kill();
+        Transform.DOJumpAgain(ref secondJump, Vector3.Zero, JUMP_HEIGHT, 1, 0f).Kill();
+        Transform.DORotateAgain(ref secondTurn, Vector3.Zero, 0f, RotateMode.FastBeyond360).Kill();
+        if (pepper != null) pepper.PrepareTweens();
     }
 
     private int PlaceRow(Row row, int c, int n, bool isBonusLevel, int third, int twoThirds)
@@ -319,8 +328,18 @@ public partial class Plate : Behaviour
 
         food.Transform.SetParent(Transform, true);
         food.Transform.DOKill();
-        food.Transform.DOJumpAgain(ref landingJump, initialFoodPositions[eatenFoodCount], JUMP_HEIGHT, 1, JUMP_DURATION);
-        food.Transform.DORotateAgain(ref landingTurn, initialFoodRotations[eatenFoodCount], LAND_ROTATE_DURATION, RotateMode.FastBeyond360);
+        var position = initialFoodPositions[eatenFoodCount];
+        var rotation = initialFoodRotations[eatenFoodCount];
+        if (landingJump is { IsActive: true } || landingTurn is { IsActive: true })
+        {
+            food.Transform.DOJumpAgain(ref secondJump, position, JUMP_HEIGHT, 1, JUMP_DURATION);
+            food.Transform.DORotateAgain(ref secondTurn, rotation, LAND_ROTATE_DURATION, RotateMode.FastBeyond360);
+        }
+        else
+        {
+            food.Transform.DOJumpAgain(ref landingJump, position, JUMP_HEIGHT, 1, JUMP_DURATION);
+            food.Transform.DORotateAgain(ref landingTurn, rotation, LAND_ROTATE_DURATION, RotateMode.FastBeyond360);
+        }
     }
 
     /// <summary>Crumbs at the mouth: 5 to 9 particles.</summary>

@@ -52,6 +52,18 @@ public sealed class AnimationSystem<T> : IAnimationSystem where T : class, IAnim
         return job;
     }
 
+    /// <summary>
+    /// Makes jobs ahead (creating the system as <see cref="NewAnimation"/> would) until <paramref name="count"/>
+    /// can run at once without a new one, so a busy moment later allocates nothing.
+    /// </summary>
+    public static void Reserve(int count)
+    {
+        var system = instance ??= new AnimationSystem<T>(4, 1f);
+        system.animations.EnsureCapacity(count);
+        system.animationsPool.EnsureCapacity(count);
+        system.PopulatePool(count - system.animations.Count);
+    }
+
     /// <summary>Stops every running job of this class that animates the object; does not create the system.</summary>
     public static void StopAnimation(object animatedObject, bool completeAnimations)
     {

@@ -11,6 +11,11 @@ public sealed class SimplePool<T> where T : class
 {
     internal readonly List<T> pool;
 
+    // Made ahead by Reserve and handed out, in place of a new object, when the pool is empty. They are
+    // kept apart from the pool, so pushes and pops (and the random places pushes draw) go exactly as
+    // they would without them.
+    private readonly Stack<T> spares = new();
+
     public Func<T?> CreateFunction;
     public Action<T>? OnPush;
     public Action<T>? OnPop;
@@ -38,6 +43,19 @@ public sealed class SimplePool<T> where T : class
         if (first is null) return;
         Push(first);
         for (int i = 1; i < n; i++) Push(CreateFunction());
+    }
+
+    /// <summary>Makes objects ahead until <paramref name="count"/> spares wait for the pool to run dry.</summary>
+    public void Reserve(int count)
+    {
+        while (spares.Count > 0 && IsMissing(spares.Peek())) spares.Pop();
+        spares.EnsureCapacity(count);
+        while (spares.Count < count)
+        {
+            var obj = CreateFunction();
+            if (obj is null) return;
+            spares.Push(obj);
+        }
     }
 
     public void Push(T? obj)
@@ -69,6 +87,11 @@ public sealed class SimplePool<T> where T : class
                 obj = candidate;
                 break;
             }
+        }
+        while (obj is null && spares.Count > 0)
+        {
+            var spare = spares.Pop();
+            if (!IsMissing(spare)) obj = spare;
         }
         obj ??= CreateFunction();
         if (obj is not null) OnPop?.Invoke(obj);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
 using Platform.Audio;
@@ -19,74 +18,51 @@ public partial class CameraManager
     private Mesh[] vomitMeshBuffer = new Mesh[8];
     private Material? splatterMaterial;
 
+    private const float VOMIT_SHAKE_SECONDS = 0.4f;
+    private const int VOMIT_SHAKE_VIBRATO = 10;
+
+    // The player vomits several times a contest: the sequence is a step routine kept here, its tweens
+    // are held and played again and their delegates made once, all ready before the first bite.
+    private readonly StepRoutinePool<ScreenVomitRoutine> screenVomits = new();
+    private Tween? vomitFlight, vomitSpin, vomitShake, vomitFieldOfViewKick, vomitSplashFade, vomitSlide, vomitShrink;
+    private Camera? vomitCamera;
+    private Material? fadingSplatter;
+    private Func<float>? getVomitFieldOfView;
+    private Action<float>? setVomitFieldOfView;
+    private Func<Color>? getSplatterColor;
+    private Action<Color>? setSplatterColor;
+
     /// <summary>
     /// Throws a blob of the eater's vomit at the screen: it flies from <paramref name="source"/> to a point
     /// near the middle of the view, splashes (haptic pulse, camera shake, a field-of-view kick, a sound),
     /// sticks for a second, slides off and shrinks away. Lasts 2.9 s; the caller runs it on its own component.
     /// </summary>
-    public IEnumerator ScreenSpaceVomit(ParticleSystemRenderer source)
+    public StepRoutine ScreenSpaceVomit(ParticleSystemRenderer source)
     {
-        var cam = m_camera;
-        var camTransform = m_cameraTransform;
-        var blob = screenSpaceVomit;
-        if (cam == null || camTransform == null || blob == null || source == null) yield break;
-        var blobTransform = blob.Transform;
+        PrepareScreenSpaceVomit();
+        return screenVomits.Take().For(this, source);
+    }
 
-        // 1. The look and the landing point.
-        int meshCount = source.MeshCount;
-        if (meshCount > vomitMeshBuffer.Length) vomitMeshBuffer = new Mesh[meshCount];
-        source.GetMeshes(vomitMeshBuffer);
-        if (meshCount > 0) blob.Mesh = vomitMeshBuffer[GameRandom.Range(0, meshCount)];
-        var viewport = new Vector3(GameRandom.Range(0.3f, 0.7f), GameRandom.Range(0.25f, 0.75f), VOMIT_DEPTH);
-        var landing = camTransform.InverseTransformPoint(cam.ViewportToWorldPoint(viewport));
-
-        // 2. The flight.
-        blobTransform.DOKill(false);
-        blobTransform.Position = source.Transform.Position;
-        blobTransform.DOLocalMove(landing, VOMIT_FLIGHT_SECONDS).SetEase(Ease.Linear);
-        blobTransform.DOLocalRotate(GameRandom.InsideUnitSphere * 360f, VOMIT_FLIGHT_SECONDS, RotateMode.LocalAxisAdd).SetEase(Ease.Linear);
-        blobTransform.LocalScale = Vector3.One;
-        blob.GameObject.SetActive(true);
-        yield return BetterWaitForSeconds.Wait(VOMIT_FLIGHT_SECONDS);
-
-        // 3. The splash. The flight's tweens end in this same frame but step after this sequence; they
-        // are completed first so the splash sits exactly behind where the blob lands.
-        blobTransform.DOKill(true);
-        var material = SplatterMaterial();
-        if (vomitSplatter != null)
-        {
-            var splatterTransform = vomitSplatter.Transform;
-            splatterTransform.LocalPosition = blobTransform.LocalPosition + new Vector3(0f, 0f, SPLATTER_BEHIND);
-            splatterTransform.LocalEulerAngles = new Vector3(0f, 0f, GameRandom.Range(0f, 360f));
-            if (material != null && vomitSplatterTextures.Length > 0) material.MainTexture = vomitSplatterTextures.GetRandomElement();
-            vomitSplatter.GameObject.SetActive(true);
-        }
-        Engine.Current.Haptics.Pulse(HapticType.HeavyImpact);
-        camTransform.DOShakePosition(0.4f, 0.2f, 10, 90f, true);
-        Tweens.To(() => cam.FieldOfView, v => cam.FieldOfView = v, cam.FieldOfView * GameRandom.Range(0.95f, 1.05f), 0.2f)
-            .SetLoops(2, LoopType.Yoyo).SetTarget(cam);
-        PlayFlat(vomitHitClip);
-        yield return BetterWaitForSeconds.Wait(VOMIT_STICK_SECONDS);
-
-        // 4. The slide.
-        var remembered = material != null ? material.Color : Color.White;
-        if (material != null) Tweens.To(() => material.Color, c => material.Color = c, remembered.WithAlpha(0f), 1f).SetTarget(material);
-        blobTransform.DOLocalMoveY(-VOMIT_SLIDE_DISTANCE, 1.5f).SetRelative().SetEase(Ease.InQuad);
-        PlayFlat(vomitFallClip);
-        yield return BetterWaitForSeconds.Wait(1f);
-
-        // 5. Gone.
-        blobTransform.DOScale(0f, 0.5f);
-        yield return BetterWaitForSeconds.Wait(0.5f);
-
-        // 6. Reset for the next splash: it must start opaque.
-        if (material != null)
-        {
-            material.DOKill(false);
-            material.Color = remembered.WithAlpha(1f);
-        }
-        if (vomitSplatter != null) vomitSplatter.GameObject.SetActive(false);
-        blob.GameObject.SetActive(false);
+    /// <summary>Makes the on-screen vomit's sequence, delegates and tweens, so that its first splash allocates nothing.</summary>
+    private void PrepareScreenSpaceVomit()
+    {
+        if (getVomitFieldOfView != null) return;
+        getVomitFieldOfView = () => vomitCamera != null ? vomitCamera.FieldOfView : 0f;
+        setVomitFieldOfView = v => { if (vomitCamera != null) vomitCamera.FieldOfView = v; };
+        getSplatterColor = () => fadingSplatter != null ? fadingSplatter.Color : Color.White;
+        setSplatterColor = c => { if (fadingSplatter != null) fadingSplatter.Color = c; };
+        screenVomits.Prepare(1);
+        _ = SplatterMaterial();
+        // Each made now and stopped at once: its first real use plays it again rather than making it.
+        Tweens.ToAgain(ref vomitFieldOfViewKick, getVomitFieldOfView, setVomitFieldOfView, 0f, 0f).Kill();
+        Tweens.ToAgain(ref vomitSplashFade, getSplatterColor, setSplatterColor, Color.White, 0f).Kill();
+        if (m_cameraTransform != null) m_cameraTransform.PrepareShakePositionAgain(ref vomitShake, VOMIT_SHAKE_SECONDS, VOMIT_SHAKE_VIBRATO);
+        var blob = screenSpaceVomit != null ? screenSpaceVomit.Transform : null;
+        if (blob == null) return;
+        blob.DOLocalMoveAgain(ref vomitFlight, Vector3.Zero, 0f).Kill();
+        blob.DOLocalRotateAgain(ref vomitSpin, Vector3.Zero, 0f, RotateMode.LocalAxisAdd).Kill();
+        blob.DOLocalMoveYAgain(ref vomitSlide, 0f, 0f).Kill();
+        blob.DOScaleAgain(ref vomitShrink, Vector3.Zero, 0f).Kill();
     }
 
     /// <summary>The splash decal's own material, made once so the shared one is never faded.</summary>

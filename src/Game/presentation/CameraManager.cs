@@ -120,6 +120,7 @@ public partial class CameraManager : SingletonBehaviour<CameraManager>
             if (m_cameraTransform != null) initialCameraAnimation = StartCoroutine(Approach());
         }
         isPlaying = true;
+        PrepareScreenSpaceVomit();
         getShakeMultiplier ??= () => shakeMultiplier;
         setShakeMultiplier ??= v => shakeMultiplier = v;
         Tweens.To(getShakeMultiplier, setShakeMultiplier, 1f, SWAY_FADE_IN_SECONDS).SetTarget(this);

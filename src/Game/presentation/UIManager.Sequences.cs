@@ -15,6 +15,19 @@ public partial class UIManager
     private const float TOP_STRIP_FADE_SECONDS = 0.5f;
     private const float BONUS_LABEL_FADE_SECONDS = 0.5f;
 
+    // The top strip fades in while the eaters already eat: its fade and delegates are made when the
+    // contest starts.
+    private Tween? topStripFade;
+    private Func<float>? getTopAlpha;
+    private Action<float>? setTopAlpha;
+
+    private void PrepareTopStripFade()
+    {
+        getTopAlpha ??= () => topCanvasGroup != null ? topCanvasGroup.Alpha : 0f;
+        setTopAlpha ??= a => { if (topCanvasGroup != null) topCanvasGroup.Alpha = a; };
+        Tweens.ToAgain(ref topStripFade, getTopAlpha, setTopAlpha, 1f, 0f).Kill();
+    }
+
     private IEnumerator LevelStartSequence()
     {
         var director = GameManager.Instance;
@@ -59,7 +72,7 @@ public partial class UIManager
         var top = topCanvasGroup;
         if (top != null) top.Alpha = 0f;
         yield return BetterWaitForSeconds.Wait(TOP_STRIP_DELAY_SECONDS);
-        if (top != null) Tweens.To(() => top.Alpha, a => top.Alpha = a, 1f, TOP_STRIP_FADE_SECONDS).SetTarget(top);
+        if (top != null) Tweens.ToAgain(ref topStripFade, getTopAlpha!, setTopAlpha!, 1f, TOP_STRIP_FADE_SECONDS).SetTarget(top);
         var ui = Plenvo.UI;
         if (ui != null)
         {

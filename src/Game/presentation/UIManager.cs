@@ -121,12 +121,22 @@ public partial class UIManager : SingletonBehaviour<UIManager>
         }
     }
 
-    public override void OnLevelStarted() => StartCoroutine(LevelStartSequence());
+    public override void OnLevelStarted()
+    {
+        // The buttons' first show would otherwise make its tween in the middle of play: each is made
+        // now and stopped at once, so that show plays it again.
+        if (pepperButton != null) pepperButton.Transform.DOScaleAgain(ref pepperButtonTween, Vector3.One, 0f).Kill();
+        if (throwButton != null) throwButton.Transform.DOScaleAgain(ref throwButtonTween, Vector3.One, 0f).Kill();
+        PrepareTopStripFade();
+        StartCoroutine(LevelStartSequence());
+    }
 
     public override void OnLevelFinished(bool success) => SetUIVisibility(false);
 
     // Nothing of this scene may animate into the next one.
     public override void OnLevelClosed() => Tweens.KillAll(false);
+
+    private Tween? hudFade;
 
     /// <summary>Fades the whole HUD in or out over half a second; it takes pointers only while shown.</summary>
     public void SetUIVisibility(bool isVisible)
@@ -139,7 +149,7 @@ public partial class UIManager : SingletonBehaviour<UIManager>
             group.DOKill(false);
             getHudAlpha ??= () => canvasGroup != null ? canvasGroup.Alpha : 0f;
             setHudAlpha ??= a => { if (canvasGroup != null) canvasGroup.Alpha = a; };
-            Tweens.To(getHudAlpha, setHudAlpha, isVisible ? 1f : 0f, VISIBILITY_FADE_SECONDS).SetTarget(group);
+            Tweens.ToAgain(ref hudFade, getHudAlpha, setHudAlpha, isVisible ? 1f : 0f, VISIBILITY_FADE_SECONDS).SetTarget(group);
         }
         var label = bonusLevelCountdownText;
         if (label != null && label.GameObject.ActiveSelf) label.DOAlpha(0f, VISIBILITY_FADE_SECONDS);

@@ -101,6 +101,18 @@ public partial class AudioModule : Behaviour
         return audioSources.Pop();
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> sources ahead for the pool to hand out once it runs dry, so that a
+    /// busy moment later (every eater's sound at once) makes none.
+    /// </summary>
+    public void PrepareSources(int count)
+    {
+        audioSources ??= new SimplePool<AudioSource>(INITIAL_POOL_SIZE, s_createSource, null, s_onPop);
+        audioSources.Reserve(count);
+        // A one-shot's return to the pool is a job of its own.
+        AnimationSystem<WaitForClipAnimation>.Reserve(count);
+    }
+
     /// <summary>Gives a source back. It is stopped first: a looping clip faded to silence would otherwise sound again at the volume the next taker gets.</summary>
     public void Pool(AudioSource? audioSource)
     {

@@ -181,6 +181,9 @@ public abstract class Behaviour : Component
         co.Step();
     }
 
+    /// <summary>Room for <paramref name="count"/> sequences of this component to run at once without growing its list.</summary>
+    protected void ReserveSequences(int count) => coroutines.EnsureCapacity(count);
+
     public void StopCoroutine(Coroutine? co)
     {
         if (co is null || co.Owner != this) return;

@@ -17,6 +17,13 @@ public sealed class Coroutine
     private bool _realtime;
     internal int lastStepFrame = -1;
 
+    /// <summary>A pooled one made ahead, done until <see cref="Reuse"/> gives it a routine.</summary>
+    internal Coroutine()
+    {
+        Owner = null!;
+        IsDone = true;
+    }
+
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;

@@ -13,6 +13,19 @@ public sealed class CoroutineScheduler
 
     internal void Add(Coroutine co) => _running.Add(co);
 
+    /// <summary>
+    /// Makes the bookkeeping of <paramref name="count"/> sequences run without a handle ahead of time
+    /// (as far as the free ones are short of it) and room for that many more to run, so that starting
+    /// them later allocates nothing.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        if (count <= 0) return;
+        _running.EnsureCapacity(_running.Count + count);
+        _free.EnsureCapacity(count);
+        while (_free.Count < count) _free.Push(new Coroutine() { pooled = true });
+    }
+
     /// <summary>A done pooled coroutine for <paramref name="routine"/>, or a new one.</summary>
     internal Coroutine Rent(Behaviour owner, StepRoutine routine)
     {

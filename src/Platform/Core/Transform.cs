@@ -22,6 +22,9 @@ public sealed class Transform : Component
 
     public Transform? Parent => _parent;
 
+    /// <summary>Room for <paramref name="count"/> children, so taking them in later does not grow the list.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public int ChildCount => children.Count;
 
     public Transform GetChild(int index) => children[index];

@@ -12,6 +12,17 @@ public sealed class ParticleSystem : Behaviour
 {
     private static readonly Vector3 s_gravity = new(0f, -9.81f, 0f);
 
+    // Made with the first system rather than on the first play or stop with children, which may come
+    // in the middle of a round.
+    private static readonly Action<ParticleSystem, bool> s_play = static (ps, _) => ps.Play(false);
+    private static readonly Action<ParticleSystem, bool> s_stop = static (ps, clear) => ps.Stop(false, clear);
+    private static readonly Action<ParticleSystem, bool> s_clear = static (ps, _) => ps.Clear(false);
+
+    // Written out so the delegates above are made when the first system is, not on first use.
+    static ParticleSystem()
+    {
+    }
+
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private int _maxParticles = 1000;
@@ -155,7 +166,7 @@ public sealed class ParticleSystem : Behaviour
         }
         _playing = true;
         _emitting = true;
-        if (withChildren) ForChildren(static (ps, _) => ps.Play(false), false);
+        if (withChildren) ForChildren(s_play, false);
     }
 
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
@@ -164,7 +175,7 @@ public sealed class ParticleSystem : Behaviour
         _emitting = false;
         if (clear) _count = 0;
         if (_count == 0) _playing = false;
-        if (withChildren) ForChildren(static (ps, c) => ps.Stop(false, c), clear);
+        if (withChildren) ForChildren(s_stop, clear);
     }
 
     /// <summary>Removes every live particle.</summary>
@@ -172,7 +183,7 @@ public sealed class ParticleSystem : Behaviour
     {
         _count = 0;
         if (!_emitting) _playing = false;
-        if (withChildren) ForChildren(static (ps, _) => ps.Clear(false), false);
+        if (withChildren) ForChildren(s_clear, false);
     }
 
     /// <summary>

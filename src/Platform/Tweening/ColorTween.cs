@@ -16,6 +16,16 @@ internal sealed class ColorTween : Tween
         _end = end;
     }
 
+    public bool Uses(Func<Color> getter, Action<Color> setter) => ReferenceEquals(_getter, getter) && ReferenceEquals(_setter, setter);
+
+    /// <summary>Plays again as if new, towards <paramref name="end"/>.</summary>
+    public ColorTween Again(Color end, float duration)
+    {
+        Rewind(duration);
+        _end = end;
+        return this;
+    }
+
     private protected override void Capture()
     {
         _start = _getter();

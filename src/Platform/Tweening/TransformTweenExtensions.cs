@@ -45,6 +45,44 @@ public static class TransformTweenExtensions
         return tween;
     }
 
+    /// <summary><see cref="DOLocalMoveY"/> played again from <paramref name="held"/> (see <see cref="DOLocalMoveAgain"/>).</summary>
+    public static Tween DOLocalMoveYAgain(this Transform transform, ref Tween? held, float endValue, float duration)
+    {
+        if (transform is null) return Tweens.Rejected(nameof(DOLocalMoveYAgain));
+        var end = new Vector3(0f, endValue, 0f);
+        if (held is TransformMoveTween m && !m.IsActive && m.Moves(TransformChannel.LocalPosition, 1)) return Start(transform, m.Again(transform, end, duration));
+        var tween = Start(transform, new TransformMoveTween(transform, TransformChannel.LocalPosition, 1, end, duration));
+        held = tween;
+        return tween;
+    }
+
+    /// <summary>
+    /// <see cref="DOShakePosition(Transform, float, float, int, float, bool)"/> played again from
+    /// <paramref name="held"/> (see <see cref="DOLocalMoveAgain"/>): the same random draws, into the
+    /// held shake's own points when it has as many.
+    /// </summary>
+    public static Tween DOShakePositionAgain(this Transform transform, ref Tween? held, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+    {
+        if (transform is null) return Tweens.Rejected(nameof(DOShakePositionAgain));
+        if (held is TransformWaypointTween w && !w.IsActive && w.ShakesLike(TransformChannel.LocalPosition, duration, vibrato))
+        {
+            return Start(transform, w.ShakeAgain(transform, duration, new Vector3(strength), randomness, fadeOut, Engine.Current.Random));
+        }
+        var tween = Shake(transform, TransformChannel.LocalPosition, duration, new Vector3(strength), vibrato, randomness, fadeOut, nameof(DOShakePositionAgain));
+        held = tween;
+        return tween;
+    }
+
+    /// <summary>
+    /// Makes the shake <see cref="DOShakePositionAgain"/> plays again, ahead of its first use and without
+    /// playing it or drawing any random number, so that first use allocates nothing either.
+    /// </summary>
+    public static void PrepareShakePositionAgain(this Transform transform, ref Tween? held, float duration, int vibrato = 10)
+    {
+        if (transform is null || held is TransformWaypointTween w && w.ShakesLike(TransformChannel.LocalPosition, duration, vibrato)) return;
+        held = TransformWaypointTween.Unplayed(transform, TransformChannel.LocalPosition, duration, vibrato);
+    }
+
     private static Tween RotateAgain(Transform transform, ref Tween? held, TransformChannel channel, Vector3 endValue, float duration, RotateMode mode, string what)
     {
         if (transform is null) return Tweens.Rejected(what);

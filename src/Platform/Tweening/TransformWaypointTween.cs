@@ -10,18 +10,33 @@ namespace Platform.Tweening;
 /// </summary>
 internal sealed class TransformWaypointTween : Tween
 {
-    private readonly Transform _transform;
+    private Transform _transform;
     private readonly TransformChannel _channel;
     private readonly Vector3[] _offsets;
+    private readonly bool _shake;
     private Vector3 _startVector;
     private Quaternion _startRotation;
 
-    private TransformWaypointTween(Transform transform, TransformChannel channel, Vector3[] offsets, float duration)
+    private TransformWaypointTween(Transform transform, TransformChannel channel, Vector3[] offsets, float duration, bool shake = false)
         : base(duration)
     {
         _transform = transform;
         _channel = channel;
         _offsets = offsets;
+        _shake = shake;
+    }
+
+    /// <summary>A shake of this channel over as many segments as <paramref name="duration"/> and <paramref name="vibrato"/> make.</summary>
+    public bool ShakesLike(TransformChannel channel, float duration, int vibrato) =>
+        _shake && _channel == channel && _offsets.Length == SegmentCount(duration, vibrato);
+
+    /// <summary>Plays again as a new shake of <paramref name="transform"/>, drawing its points as <see cref="Shake"/> does.</summary>
+    public TransformWaypointTween ShakeAgain(Transform transform, float duration, Vector3 strength, float randomness, bool fadeOut, RandomService random)
+    {
+        Rewind(duration);
+        _transform = transform;
+        FillShake(_offsets, strength, randomness, fadeOut, random);
+        return this;
     }
 
     /// <summary>
@@ -48,9 +63,23 @@ internal sealed class TransformWaypointTween : Tween
     /// </summary>
     public static TransformWaypointTween Shake(Transform transform, TransformChannel channel, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, RandomService random)
     {
-        int n = SegmentCount(duration, vibrato);
+        var offsets = new Vector3[SegmentCount(duration, vibrato)];
+        FillShake(offsets, strength, randomness, fadeOut, random);
+        return new TransformWaypointTween(transform, channel, offsets, duration, shake: true);
+    }
+
+    /// <summary>A shake with its points still to be drawn, already killed: only <see cref="ShakeAgain"/> plays it.</summary>
+    public static TransformWaypointTween Unplayed(Transform transform, TransformChannel channel, float duration, int vibrato)
+    {
+        var tween = new TransformWaypointTween(transform, channel, new Vector3[SegmentCount(duration, vibrato)], duration, shake: true);
+        tween.Kill();
+        return tween;
+    }
+
+    private static void FillShake(Vector3[] offsets, Vector3 strength, float randomness, bool fadeOut, RandomService random)
+    {
+        int n = offsets.Length;
         float maxTurn = Math.Clamp(randomness, 0f, 180f) * Mathx.Deg2Rad;
-        var offsets = new Vector3[n];
         var dir = random.OnUnitSphere;
         for (int i = 0; i < n - 1; i++)
         {
@@ -58,7 +87,7 @@ internal sealed class TransformWaypointTween : Tween
             float size = fadeOut ? (n - i) / (float)n : 1f;
             offsets[i] = dir * strength * size;
         }
-        return new TransformWaypointTween(transform, channel, offsets, duration);
+        offsets[n - 1] = Vector3.Zero;
     }
 
     private static int SegmentCount(float duration, int vibrato) => Math.Max(2, (int)MathF.Round(vibrato * duration));

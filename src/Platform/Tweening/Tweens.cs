@@ -58,6 +58,16 @@ public static class Tweens
         return tween;
     }
 
+    /// <summary><see cref="ToAgain(ref Tween?, Func{float}, Action{float}, float, float)"/> for a colour.</summary>
+    public static Tween ToAgain(ref Tween? held, Func<Color> getter, Action<Color> setter, Color endValue, float duration)
+    {
+        if (getter is null || setter is null) return Rejected("ToAgain(Color)");
+        if (held is ColorTween c && !c.IsActive && c.Uses(getter, setter)) return TweenEngine.Current.Add(c.Again(endValue, duration));
+        var tween = To(getter, setter, endValue, duration);
+        held = tween;
+        return tween;
+    }
+
     /// <summary>
     /// Calls <paramref name="callback"/> once <paramref name="seconds"/> have passed (game time unless
     /// <paramref name="ignoreTimeScale"/>). The call is the tween's completion callback: a plain kill

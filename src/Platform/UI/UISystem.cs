@@ -10,7 +10,8 @@ public sealed class UISystem : IFramePass
 {
     private static readonly FixedAdvanceTextMeasurer s_defaultMeasurer = new();
 
-    private readonly List<Canvas> _canvases = new();
+    // Sized past the canvases a game has, so one first shown in the middle of play does not grow it.
+    private readonly List<Canvas> _canvases = new(16);
     private readonly List<LayoutGroup> _groups = new();
     private readonly List<ContentSizeFitter> _fitters = new();
     private Canvas[] _ordered = new Canvas[8];

@@ -158,4 +158,32 @@ public sealed class SimplePoolTests : GameTestBase
         Assert.Equal(new System.Numerics.Vector3(4, 2, 0), kept.Transform.Position);
         Assert.False(holder.IsAlive);
     }
+    [Fact]
+    public void Spares_made_ahead_stand_in_for_new_objects_and_leave_the_random_draws_as_they_were()
+    {
+        // The same pops and pushes, once with a bare pool and once with spares: the objects handed out
+        // differ (spares instead of new ones), the draws the game sees after them do not.
+        float DrawAfter(bool reserve, out int madeDuringPlay)
+        {
+            Engine.Random.Reseed(777);
+            var pool = new SimplePool<Token>(1, NewToken);
+            if (reserve) pool.Reserve(4);
+            int before = created;
+            var taken = new List<Token>();
+            for (int round = 0; round < 3; round++)
+            {
+                for (int i = 0; i < 4; i++) taken.Add(pool.Pop());
+                foreach (var t in taken) pool.Push(t);
+                taken.Clear();
+            }
+            madeDuringPlay = created - before;
+            return Engine.Random.Value;
+        }
+
+        float bare = DrawAfter(false, out int bareMade);
+        float spared = DrawAfter(true, out int sparedMade);
+        Assert.Equal(bare, spared);
+        Assert.Equal(3, bareMade);
+        Assert.Equal(0, sparedMade);
+    }
 }

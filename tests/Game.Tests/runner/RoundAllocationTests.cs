@@ -3,11 +3,22 @@ using PlenvoNamespace;
 
 namespace Game.Tests.Runner;
 
-/// <summary>The frame loop of a real round, played by the bot on the shipped first level, allocates nothing once warm.</summary>
+/// <summary>
+/// The frame loop of a real round, played by the bot on the shipped first level, allocates nothing on
+/// the main thread from the frame every eater has taken its first bite to the end of the round.
+/// </summary>
 public sealed class RoundAllocationTests : GameTestBase
 {
-    [Fact]
-    public void A_round_allocates_nothing_on_the_main_thread_once_every_eater_has_taken_a_bite()
+    [Theory]
+    // The benchmark's unhurried round (about a minute and a half): the bot taps about every 3.3 s and the
+    // opponents are slowed to match; peppers come and are pushed away or eaten, throws are granted and land.
+    [InlineData(190, 211, 12f, false, new[] { "pepper arrived", "pepper pushed", "pepper eaten", "throw landed" })]
+    // The bot's own pace: it drinks when tired, and so do the opponents.
+    [InlineData(9, 16, 1f, false, new[] { "player drank", "opponent drank", "throw landed" })]
+    // A bot that never drinks vomits (onto the screen too), and so does an opponent.
+    [InlineData(9, 16, 1f, true, new[] { "player vomited", "opponent vomited", "pepper eaten" })]
+    public void A_round_allocates_nothing_on_the_main_thread_from_every_eaters_first_bite_to_its_end(
+        int tapMin, int tapMax, float slowOpponents, bool greedy, string[] mustHappen)
     {
         using var runner = new GameRunner(Host);
         // Past the tutorial: the first level's first round, five eaters.
@@ -15,10 +26,9 @@ public sealed class RoundAllocationTests : GameTestBase
         PersistentData.Save();
         runner.Boot();
         using var session = runner.NewSession(3, contests: null);
-        // The benchmark's unhurried round: the bot taps about every 2.5 s and the opponents are slowed
-        // to match, so the eaters eat for a while before the first pepper comes.
-        session.Bot.TapIntervalFrames = (150, 171);
-        GameManager.difficultyInverseModifier = 12f;
+        session.Bot.TapIntervalFrames = (tapMin, tapMax);
+        session.Bot.Greedy = greedy;
+        GameManager.difficultyInverseModifier = slowOpponents;
 
         GameManager? contest = null;
         for (int i = 0; i < 60 * 120 && contest is not { IsPlaying: true }; i++)
@@ -33,39 +43,70 @@ public sealed class RoundAllocationTests : GameTestBase
         Assert.Equal(5, eaters.Length);
         var bitten = new HashSet<Character>();
         foreach (var e in eaters) e.OnTookBite += (c, _) => bitten.Add(c);
-
-        int frames = 0;
-        while (bitten.Count < eaters.Length && contest.IsPlaying && frames++ < 60 * 60)
+        for (int i = 0; i < 60 * 60 && bitten.Count < eaters.Length && contest.IsPlaying; i++)
         {
             session.BeforeFrame();
             Host.Step();
         }
         Assert.Equal(eaters.Length, bitten.Count);
+        Assert.True(contest.IsPlaying, "the round ended before every eater had taken a bite");
 
-        // From here every frame of eating counts: grabs, bites, crumbs, the eaters' faces and hands. It
-        // ends before the first frame with a drink, a pepper, a granted throw or a vomit, whose sequences
-        // and tweens still allocate.
-        bool other = false;
+        // From here to the round's end every frame counts; so does what happens in it.
+        var player = contest.Player!;
+        // Every name is there from the start: counting, which runs inside the measured frames, must not allocate.
+        var happened = new[] { "pepper arrived", "pepper pushed", "pepper eaten", "throw landed", "player drank", "opponent drank", "player vomited", "opponent vomited" }
+            .ToDictionary(what => what, _ => 0);
+        void Count(string what) => happened[what]++;
+        var peppers = new List<Pepper>();
         foreach (var e in eaters)
         {
-            e.OnCanThrowFood += _ => other = true;
-            e.OnFatigueChanged += c => other |= c.Fatigue >= 1f;
-            if (e.Plate != null) e.Plate.OnFoodArrived += f => other |= f is Pepper;
+            string vomited = e == player ? "player vomited" : "opponent vomited";
+            bool sick = false;
+            e.OnFatigueChanged += c =>
+            {
+                if (c.Fatigue >= 1f && !sick) Count(vomited);
+                sick = c.Fatigue >= 1f;
+            };
+            e.OnFoodConsumed += (_, f) => { if (f is Pepper) Count("pepper eaten"); };
+            var plate = e.Plate!;
+            plate.OnFoodArrived += f => Count(f is Pepper ? "pepper arrived" : "throw landed");
+            if (plate.pepper != null) peppers.Add(plate.pepper);
         }
         var drinks = eaters.Select(e => e.DrinksLeft).ToArray();
-        long allocated = 0;
-        int counted = 0;
-        while (contest.IsPlaying && counted < 60 * 40)
+        var avoided = peppers.Select(p => p.IsAvoided).ToArray();
+
+        var allocating = new List<string>();
+        long total = 0;
+        int frames = 0;
+        while (frames < 60 * 200)
         {
             session.BeforeFrame();
             long before = GC.GetAllocatedBytesForCurrentThread();
             Host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!contest.IsPlaying || other || eaters.Select(e => e.DrinksLeft).Where((d, i) => d != drinks[i]).Any()) break;
-            allocated += bytes;
-            counted++;
+            // The frame that ends the round starts the results: it is no longer part of the round.
+            if (contest.state != GameManager.State.Playing) break;
+            frames++;
+            if (bytes != 0)
+            {
+                total += bytes;
+                allocating.Add($"frame {frames}: {bytes} B");
+            }
+            for (int i = 0; i < eaters.Length; i++)
+            {
+                if (eaters[i].DrinksLeft < drinks[i]) Count(eaters[i] == player ? "player drank" : "opponent drank");
+                drinks[i] = eaters[i].DrinksLeft;
+            }
+            for (int i = 0; i < peppers.Count; i++)
+            {
+                if (peppers[i].IsAvoided && !avoided[i]) Count("pepper pushed");
+                avoided[i] = peppers[i].IsAvoided;
+            }
         }
-        Assert.True(counted >= 120, $"only {counted} frames of eating were left to measure");
-        Assert.Equal(0, allocated);
+        Assert.True(contest.state != GameManager.State.Playing, $"the round was still on after {frames} frames");
+
+        string seen = string.Join(", ", happened.Where(kv => kv.Value > 0).Select(kv => $"{kv.Key} {kv.Value}"));
+        foreach (var what in mustHappen) Assert.True(happened[what] > 0, $"no \"{what}\" in the {frames} frames measured ({seen})");
+        Assert.True(total == 0, $"{total} B in {allocating.Count} of {frames} frames ({seen}): {string.Join("; ", allocating.Take(20))}");
     }
 }

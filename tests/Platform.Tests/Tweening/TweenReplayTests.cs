@@ -128,4 +128,37 @@ public class TweenReplayTests
         Assert.Equal(new Vector3(0, 0, 3), b.Position);
         Assert.Equal(0, TweenEngine.Current.ActiveCount);
     }
+    [Fact]
+    public void A_shake_made_ahead_draws_nothing_and_each_replay_shakes_as_a_new_shake_would()
+    {
+        // The same two shakes of a camera, made new each time and replayed from one held shake: the same
+        // path frame by frame, and the same random numbers left for whatever draws next.
+        (List<Vector3> path, float next) Shake(bool held)
+        {
+            using var t = new TempHost(seed: 99);
+            var cam = new GameObject("Camera").Transform;
+            Tween? shake = null;
+            if (held) cam.PrepareShakePositionAgain(ref shake, 0.4f, 10);
+            var prepared = shake;
+            var path = new List<Vector3>();
+            for (int i = 0; i < 2; i++)
+            {
+                var played = held ? cam.DOShakePositionAgain(ref shake, 0.4f, 0.2f, 10, 90f, true) : cam.DOShakePosition(0.4f, 0.2f, 10, 90f, true);
+                if (held) Assert.Same(prepared, played);
+                for (int f = 0; f < 30; f++)
+                {
+                    t.Host.Step();
+                    path.Add(cam.LocalPosition);
+                }
+            }
+            return (path, t.Engine.Random.Value);
+        }
+
+        var fresh = Shake(held: false);
+        var replayed = Shake(held: true);
+        Assert.Equal(fresh.path, replayed.path);
+        Assert.Equal(fresh.next, replayed.next);
+        Assert.Contains(fresh.path, p => p != Vector3.Zero);
+        Assert.Equal(Vector3.Zero, fresh.path[^1]);
+    }
 }
