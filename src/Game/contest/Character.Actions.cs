@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Platform;
 using Platform.Tweening;
@@ -33,7 +32,7 @@ public partial class Character
     {
         float now = Time.GameTime;
         if (now < nextBiteTime || m_fatigue >= 1f || m_plate == null || m_plate.RemainingFoods == 0) return false;
-        StartCoroutine(LeftHandSequence());
+        RunSequence(leftHandRoutines.Take().For(this));
         SetAnimatorSpeed(eatingSpeedMultiplier);
         return true;
     }
@@ -89,6 +88,7 @@ public partial class Character
     private readonly StepRoutinePool<ThrowRoutine> throwRoutines = new();
     private readonly StepRoutinePool<HapticsRoutine> hapticsRoutines = new();
     private readonly StepRoutinePool<RemovePepperRoutine> removePepperRoutines = new();
+    private readonly StepRoutinePool<LeftHandRoutine> leftHandRoutines = new();
     private Tween? pepperTurnTween, pepperTurnBackTween;
     private Tween? biteMoveTween;
 
@@ -105,6 +105,7 @@ public partial class Character
         vomitRoutines.Prepare(1);
         throwRoutines.Prepare(1);
         removePepperRoutines.Prepare(1);
+        if (isPlayingBonusLevel) leftHandRoutines.Prepare(1);
         // A drink's pulses may still run when the next action starts its own.
         if (IsPlayer) hapticsRoutines.Prepare(2);
         ReserveSequences(SEQUENCES_AT_ONCE);
@@ -120,37 +121,6 @@ public partial class Character
 
     /// <summary>The most sequences of one eater running at once: an action, its pulses, a pose.</summary>
     private const int SEQUENCES_AT_ONCE = 4;
-
-    private IEnumerator LeftHandSequence()
-    {
-        nextBiteTime = float.PositiveInfinity;
-        var food = m_plate != null ? m_plate.GrabFood(false) : null;
-        currentFood = food;
-        if (food == null)
-        {
-            nextBiteTime = Time.GameTime;
-            yield break;
-        }
-        SetBiteLeft(1);
-        SetAnimatorLayerWeight(1, HELD_FOOD_LAYER_WEIGHT, 0.5f, 0f);
-        SetAnimatorLayerWeight(2, 1f, 0.1f, 0f);
-        yield return BetterWaitForSeconds.Wait(GRAB_WAIT);
-
-        Pulse(HapticType.Selection);
-        if (ikHandler != null) ikHandler.GrabObject(food.Transform, false, food.InitialOffsetInHand, false);
-        SetBiteLeft(2);
-        SetIdle(RandomIdleValue());
-        SetAnimatorLayerWeight(1, 0f, 0.4f, 0f);
-        yield return BetterWaitForSeconds.Wait(Delay(preBiteDelaysNormal, preBiteDelaysFatigue, 0, m_fatigue) * _1OverEatingSpeedMultiplier);
-
-        SetBiteLeft(0);
-        BonusLevelOnAteFood(food);
-        currentFood = null;
-        if (m_plate != null && m_plate.RemainingFoods == 0) Raise(OnFinishedPlate);
-        SetAnimatorSpeed(1f);
-        SetAnimatorLayerWeight(2, 0f, 0.1f, 0.2f);
-        nextBiteTime = Time.GameTime + 0.05f;
-    }
 
     /// <summary>A whole food eaten in one go, with no fatigue: the falling-foods bonus level and the left hand.</summary>
     public void BonusLevelOnAteFood(Food food)

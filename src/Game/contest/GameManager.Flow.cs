@@ -73,6 +73,8 @@ public partial class GameManager
         // And so are the sound sources their voices, burns and drinks borrow at the busiest moments.
         var sounds = Plenvo.Audio;
         if (sounds != null) sounds.PrepareSources(SOUNDS_PER_EATER * characters.Length);
+        // The player's first bite punch comes once the camera has settled, in the middle of play.
+        AnimationSystem<FieldOfViewPunchJob>.Reserve(1);
 
         if (foodContestText != null) foodContestText.SetActive(false);
         var ambience = ambienceAudioSource;

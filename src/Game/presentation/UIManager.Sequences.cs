@@ -28,6 +28,31 @@ public partial class UIManager
         Tweens.ToAgain(ref topStripFade, getTopAlpha, setTopAlpha, 1f, 0f).Kill();
     }
 
+    // The bonus countdown's label fades in after play has begun: a held fade, made at the start.
+    private Tween? bonusLabelFade;
+    private Color bonusLabelColor;
+    private Func<float>? getBonusLabelAlpha;
+    private Action<float>? setBonusLabelAlpha;
+
+    private void PrepareBonusLabelFade()
+    {
+        getBonusLabelAlpha ??= () => bonusLevelCountdownText != null ? bonusLevelCountdownText.Color.A : 0f;
+        setBonusLabelAlpha ??= a =>
+        {
+            var rgb = bonusLabelColor;
+            if (bonusLevelCountdownText != null) bonusLevelCountdownText.Color = new Color(rgb.R, rgb.G, rgb.B, a);
+        };
+        Tweens.ToAgain(ref bonusLabelFade, getBonusLabelAlpha, setBonusLabelAlpha, 1f, 0f).Kill();
+    }
+
+    /// <summary>The label's alpha to 1 in its own colour, as <c>DOAlpha</c> does.</summary>
+    private void FadeInBonusLabel(Text label)
+    {
+        bonusLabelColor = label.Color;
+        PrepareBonusLabelFade();
+        Tweens.ToAgain(ref bonusLabelFade, getBonusLabelAlpha!, setBonusLabelAlpha!, 1f, BONUS_LABEL_FADE_SECONDS).SetTarget(label);
+    }
+
     private IEnumerator LevelStartSequence()
     {
         var director = GameManager.Instance;
@@ -107,7 +132,7 @@ public partial class UIManager
         if (director != null && director.IsBonusLevel && label != null)
         {
             label.GameObject.SetActive(true);
-            label.DOAlpha(1f, BONUS_LABEL_FADE_SECONDS);
+            FadeInBonusLabel(label);
         }
         if (audio != null && source != null) audio.Pool(source);
         if (countdown != null) Destroy(countdown.GameObject);

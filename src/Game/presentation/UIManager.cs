@@ -128,6 +128,7 @@ public partial class UIManager : SingletonBehaviour<UIManager>
         if (pepperButton != null) pepperButton.Transform.DOScaleAgain(ref pepperButtonTween, Vector3.One, 0f).Kill();
         if (throwButton != null) throwButton.Transform.DOScaleAgain(ref throwButtonTween, Vector3.One, 0f).Kill();
         PrepareTopStripFade();
+        if (bonusLevelCountdownText != null) PrepareBonusLabelFade();
         StartCoroutine(LevelStartSequence());
     }
 

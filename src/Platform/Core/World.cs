@@ -14,6 +14,9 @@ public sealed class World
     private readonly List<Behaviour> _lateUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<EngineObject> _destroyQueue = new();
+    // The queue's objects are taken out into this list for each pass, kept between frames so that
+    // destroying something in the middle of play allocates nothing; null while a pass uses it.
+    private List<EngineObject>? _destroyBatch = new();
     private readonly List<(EngineObject obj, double at)> _delayedDestroy = new();
     private Behaviour[] _scratch = new Behaviour[64];
     private readonly Engine _engine;
@@ -197,14 +200,19 @@ public sealed class World
         int guard = 0;
         while (_destroyQueue.Count > 0 && guard++ < 16)
         {
-            var batch = _destroyQueue.ToArray();
+            var batch = _destroyBatch ?? new List<EngineObject>();
+            _destroyBatch = null;
+            batch.AddRange(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var obj in batch)
+            for (int i = 0; i < batch.Count; i++)
             {
+                var obj = batch[i];
                 if (obj.destroyed) continue;
                 if (obj is GameObject go) DestroyGameObject(go, detach: true);
                 else if (obj is Component c) DestroyComponent(c);
             }
+            batch.Clear();
+            _destroyBatch = batch;
         }
     }
 

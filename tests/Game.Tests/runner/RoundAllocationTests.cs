@@ -20,10 +20,32 @@ public sealed class RoundAllocationTests : GameTestBase
     public void A_round_allocates_nothing_on_the_main_thread_from_every_eaters_first_bite_to_its_end(
         int tapMin, int tapMax, float slowOpponents, bool greedy, string[] mustHappen)
     {
-        using var runner = new GameRunner(Host);
         // Past the tutorial: the first level's first round, five eaters.
         PersistentData.Instance.completedTutorials = 4;
         PersistentData.Save();
+        PlayAndMeasure(5, tapMin, tapMax, slowOpponents, greedy, mustHappen, null);
+    }
+
+    [Theory]
+    // Each of the three bonus rounds of the first levels, by the levels completed before it: sliding
+    // plates, both hands (the left hand eats a whole food on every other tap), falling foods.
+    [InlineData(0, GameManager.BonusLevel.SlidingPlates)]
+    [InlineData(1, GameManager.BonusLevel.EatWithBothHands)]
+    [InlineData(2, GameManager.BonusLevel.FallingFoods)]
+    public void A_bonus_round_allocates_nothing_on_the_main_thread_from_the_first_bite_to_its_end(int levelsCompleted, GameManager.BonusLevel kind)
+    {
+        var data = PersistentData.Instance;
+        data.completedTutorials = 4;
+        data.completedLevelCount = levelsCompleted;
+        data.opponentsCurrent.Clear();
+        data.opponentsCurrent.AddRange(Enumerable.Repeat(0, GameManager.BONUS_LEVEL_OPPONENT_COUNT));
+        PersistentData.Save();
+        PlayAndMeasure(1, 9, 16, 1f, false, new[] { "player bit" }, kind);
+    }
+
+    private void PlayAndMeasure(int eaterCount, int tapMin, int tapMax, float slowOpponents, bool greedy, string[] mustHappen, GameManager.BonusLevel? bonus)
+    {
+        using var runner = new GameRunner(Host);
         runner.Boot();
         using var session = runner.NewSession(3, contests: null);
         session.Bot.TapIntervalFrames = (tapMin, tapMax);
@@ -40,7 +62,9 @@ public sealed class RoundAllocationTests : GameTestBase
         Assert.True(contest is { IsPlaying: true }, "the round did not start");
 
         var eaters = contest!.characters;
-        Assert.Equal(5, eaters.Length);
+        Assert.Equal(eaterCount, eaters.Length);
+        Assert.Equal(bonus.HasValue, contest.IsBonusLevel);
+        if (bonus.HasValue) Assert.Equal(bonus.Value, contest.BonusLevelType);
         var bitten = new HashSet<Character>();
         foreach (var e in eaters) e.OnTookBite += (c, _) => bitten.Add(c);
         for (int i = 0; i < 60 * 60 && bitten.Count < eaters.Length && contest.IsPlaying; i++)
@@ -54,7 +78,7 @@ public sealed class RoundAllocationTests : GameTestBase
         // From here to the round's end every frame counts; so does what happens in it.
         var player = contest.Player!;
         // Every name is there from the start: counting, which runs inside the measured frames, must not allocate.
-        var happened = new[] { "pepper arrived", "pepper pushed", "pepper eaten", "throw landed", "player drank", "opponent drank", "player vomited", "opponent vomited" }
+        var happened = new[] { "player bit", "pepper arrived", "pepper pushed", "pepper eaten", "throw landed", "player drank", "opponent drank", "player vomited", "opponent vomited" }
             .ToDictionary(what => what, _ => 0);
         void Count(string what) => happened[what]++;
         var peppers = new List<Pepper>();
@@ -68,7 +92,9 @@ public sealed class RoundAllocationTests : GameTestBase
                 sick = c.Fatigue >= 1f;
             };
             e.OnFoodConsumed += (_, f) => { if (f is Pepper) Count("pepper eaten"); };
-            var plate = e.Plate!;
+            if (e == player) e.OnTookBite += (_, _) => Count("player bit");
+            var plate = e.Plate;
+            if (plate == null) continue;
             plate.OnFoodArrived += f => Count(f is Pepper ? "pepper arrived" : "throw landed");
             if (plate.pepper != null) peppers.Add(plate.pepper);
         }

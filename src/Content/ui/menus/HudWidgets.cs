@@ -23,6 +23,8 @@ internal static class HudWidgets
             var pulse = coins.GameObject.AddComponent<Platform.Animation.Animation>();
             pulse.PlayAutomatically = false;
             pulse.Clip = MenuClips.CoinPulse(COIN_PULSE);
+            // Its state is made now, not on the first pulse, which comes in the middle of a bonus round.
+            _ = pulse[COIN_PULSE];
             module.totalCoinsTextAnim = pulse;
         }
 
