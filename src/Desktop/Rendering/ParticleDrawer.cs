@@ -90,10 +90,11 @@ internal sealed class ParticleDrawer
         for (int i = 0; i < parts.Length; i++)
         {
             ref readonly var p = ref parts[i];
-            var gpu = _meshes.Get(meshes[p.MeshIndex % meshes.Length]);
-            if (gpu is null) continue;
             var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateFromAxisAngle(p.Axis, p.Rotation * Platform.Mathx.Deg2Rad) * Matrix4x4.CreateTranslation(p.Position);
             if (local) world *= toWorld;
+            // A confetti ball a few pixels across needs a few segments, not a full sphere's.
+            var gpu = _meshes.Get(_scene.DetailedParticle(meshes[p.MeshIndex % meshes.Length], world));
+            if (gpu is null) continue;
             _scene.DrawMesh(pr, gpu, world, p.Color);
         }
         ParticlesDrawn += parts.Length;

@@ -5,6 +5,7 @@ using Platform.Rendering;
 using Raylib_cs;
 using PColor = Platform.Color;
 using PMaterial = Platform.Rendering.Material;
+using PMesh = Platform.Rendering.Mesh;
 
 namespace Desktop.Rendering;
 
@@ -41,6 +42,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GraphicsQuality _quality;
     private readonly float _detailTolerance;
     private int _frameHeight;
+    private Matrix4x4 _view;
+    private bool _perspective;
+    private float _pixelsPerUnit;
 
     public SceneRenderer(Engine engine, TextureCache textures, GraphicsQuality quality)
     {
@@ -151,6 +155,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Pixels per world unit at distance 1 (perspective) or at any distance (orthographic).
         bool perspective = proj.M44 == 0f;
         float pixelsPerUnit = proj.M22 * _frameHeight * 0.5f;
+        (_view, _perspective, _pixelsPerUnit) = (view, perspective, pixelsPerUnit);
         Gather(reg, frustum, view, perspective, pixelsPerUnit);
 
         DrawOpaque();
@@ -234,16 +239,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var bounds = mesh.Bounds.Transformed(world);
                 if (!frustum.Intersects(bounds)) { Culled++; continue; }
                 float depth = Vector3.Transform(bounds.Center, view).Z;
-                if (mesh.RoundSegments > 0)
-                {
-                    // Round shapes get as many segments as their size on screen needs. The radius is the
-                    // mesh's largest half-size along its own axes, scaled as drawn: a ball's true radius.
-                    // (The half-diagonal of the world box round it would overstate a ball's by 1.7 to 2.4.)
-                    float radius = MeshDetail.WorldRadius(mesh.Bounds.Extents, world) * mesh.RoundScale * pixelsPerUnit;
-                    // Many round pieces in one mesh are measured where its nearest one could be.
-                    if (perspective) radius /= MathF.Max(mesh.RoundScale < 1f ? depth - bounds.Extents.Length() : depth, 1e-3f);
-                    mesh = MeshDetail.Pick(mesh, radius, _detailTolerance);
-                }
+                if (mesh.RoundSegments > 0) mesh = Detailed(mesh, world, depth, bounds.Extents.Length(), perspective, pixelsPerUnit);
                 var gpu = _meshes.Get(mesh);
                 if (gpu is null) continue;
                 var mat = mr.GetSharedMaterial(0);
@@ -265,6 +261,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Add(ref _transparent, ref _transparentCount, new DrawItem { Renderer = r, Depth = Vector3.Transform(bounds.Center, view).Z, Queue = pr.SortingOrder });
             }
         }
+    }
+
+    /// <summary>
+    /// Round shapes get as many segments as their size on screen needs. The radius is the mesh's largest
+    /// half-size along its own axes, scaled as drawn: a ball's true radius (the half-diagonal of the world
+    /// box round it would overstate a ball's by 1.7 to 2.4).
+    /// </summary>
+    private PMesh Detailed(PMesh mesh, in Matrix4x4 world, float depth, float worldHalfDiagonal, bool perspective, float pixelsPerUnit)
+    {
+        float radius = MeshDetail.WorldRadius(mesh.Bounds.Extents, world) * mesh.RoundScale * pixelsPerUnit;
+        // Many round pieces in one mesh are measured where its nearest one could be.
+        if (perspective) radius /= MathF.Max(mesh.RoundScale < 1f ? depth - worldHalfDiagonal : depth, 1e-3f);
+        return MeshDetail.Pick(mesh, radius, _detailTolerance);
+    }
+
+    /// <summary>The version of a mesh particle's shape its size on screen needs, for the camera being drawn.</summary>
+    public PMesh DetailedParticle(PMesh mesh, in Matrix4x4 world)
+    {
+        if (mesh.RoundSegments <= 0) return mesh;
+        float depth = Vector3.Transform(world.Translation, _view).Z;
+        return Detailed(mesh, world, depth, 0f, _perspective, _pixelsPerUnit);
     }
 
     private static void Add(ref DrawItem[] items, ref int count, in DrawItem item)
