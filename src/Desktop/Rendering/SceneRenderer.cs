@@ -158,7 +158,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         (_view, _perspective, _pixelsPerUnit) = (view, perspective, pixelsPerUnit);
         Gather(reg, frustum, view, perspective, pixelsPerUnit);
 
+        // Opaque surfaces replace what is behind them: with blending on (raylib's default) a software
+        // renderer would still read and mix every pixel it writes.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawOpaque();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         // A span sort with a cached delegate: Array.Sort with an IComparer wraps it in a new delegate every call.
         _transparent.AsSpan(0, _transparentCount).Sort(s_farToNear);
@@ -243,7 +249,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var gpu = _meshes.Get(mesh);
                 if (gpu is null) continue;
                 var mat = mr.GetSharedMaterial(0);
-                var item = new DrawItem { Renderer = r, Mesh = gpu, World = world, Depth = depth, Queue = r.SortingOrder + (mat?.RenderQueue ?? 0) };
+                var item = new DrawItem { Renderer = r, Mesh = gpu, World = world, Depth = depth, Far = depth + bounds.Extents.Length(), Queue = r.SortingOrder + (mat?.RenderQueue ?? 0) };
                 if (mat is not null && r.MaterialCount == 1)
                 {
                     item.Batch = mat;
@@ -293,7 +299,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// Opaque meshes, sorted so copies of one mesh with one material sit together; each such run
     /// goes out as one instanced draw, with the material's state set once for all of them. The runs
-    /// then go out nearest first, so the depth test spares the pixels of whatever stands behind.
+    /// then go out nearest first, so the depth test spares the pixels of whatever stands behind; near
+    /// by the far side of each piece's box, so a wall or a floor (whose middle may be close to the
+    /// camera) goes after what stands in front of it.
     /// </summary>
     private void DrawOpaque()
     {
@@ -305,12 +313,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             ref var first = ref _opaque[i];
             int end = i + 1;
-            float near = first.Depth;
+            float near = first.Far;
             if (Instancing && first.Batch is { } mat)
             {
                 while (end < n && ReferenceEquals(_opaque[end].Batch, mat) && ReferenceEquals(_opaque[end].Mesh, first.Mesh))
                 {
-                    near = MathF.Min(near, _opaque[end].Depth);
+                    near = MathF.Min(near, _opaque[end].Far);
                     end++;
                 }
             }
