@@ -1,6 +1,7 @@
 using Content;
 using Desktop.Rendering;
 using Platform;
+using Platform.Rendering;
 using Raylib_cs;
 
 namespace Desktop;
@@ -59,9 +60,13 @@ internal static class DesktopHost
 
         int frames = 0;
         int exit = 0;
-        using (var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight, RendererQuality.Choose(engine, cl.QualityGiven, cl.Quality), direct: cl.Screenshot is null))
-        using (var audio = AudioOutput.Open(engine))
+        var quality = GraphicsQualitySwitch.Of(engine);
+        quality.Settle(RendererQuality.Choose(engine, cl.QualityGiven, cl.Quality));
+        bool direct = cl.Screenshot is null;
+        var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight, quality.Current, direct);
+        try
         {
+            using var audio = AudioOutput.Open(engine);
             if (!renderer.Frame.Valid) Log.Error("renderer: the frame target could not be created");
             var input = new DesktopInput();
             loop.Boot(hooks, first);
@@ -92,8 +97,14 @@ internal static class DesktopHost
                 Raylib.BeginDrawing();
                 renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.EndDrawing();
+                // The player switched the quality in the settings: the next frame is drawn by a renderer made for it.
+                if (renderer.Quality != quality.Current) renderer = RendererQuality.Remake(renderer, engine, quality.Current, direct);
             }
             if (cl.Screenshot is not null && !renderer.Frame.SaveScreenshot(cl.Screenshot)) exit = 1;
+        }
+        finally
+        {
+            renderer.Dispose();
         }
         placement.Save();
         Raylib.CloseWindow();

@@ -105,8 +105,8 @@ internal static class FoodMeshes
         });
     }
 
-    /// <summary>Fewest segments a coarser food shape gets: bites and waves still show as notches.</summary>
-    private const int MIN_COARSE_SEGMENTS = 12;
+    /// <summary>Fewest segments a coarser food shape gets: a bite still shows as a notch (it is drawn this coarse only a few pixels across).</summary>
+    private const int MIN_COARSE_SEGMENTS = 8;
 
     /// <summary>
     /// A lumpy, slightly flattened ball <paramref name="size"/> across, its bumps drawn from noise at
@@ -230,35 +230,56 @@ internal static class FoodMeshes
     {
         return Cached("specks:" + key, () =>
         {
-            var b = new MeshBuilder();
-            const int around = 6, rings = 2;
-            foreach (var s in specks)
+            var mesh = BuildSpecks(key, specks, around: 6, fromLatitude: -MathF.PI / 2, rings: 2);
+            // Measured by a speck's own size on screen: a few pixels across, a speck is drawn as the
+            // four-sided cap of its top half (the lower half sits in whatever it is sprinkled on).
+            mesh.RoundSegments = 6;
+            float speck = 0f;
+            foreach (var s in specks) speck = MathF.Max(speck, MathF.Max(s.Size.X, s.Size.Z) * 0.5f);
+            var e = mesh.Bounds.Extents;
+            float half = MathF.Max(e.X, MathF.Max(e.Y, e.Z));
+            mesh.RoundScale = half > 0f ? MathF.Min(1f, speck / half) : 1f;
+            var kept = specks.ToArray();
+            mesh.SetCoarser(() =>
             {
-                var turn = Mathx.Euler(0f, s.TurnDegrees, 0f);
-                int first = b.VertexCount;
-                for (int i = 0; i <= rings; i++)
+                var cap = BuildSpecks(key + "/cap", kept, around: 4, fromLatitude: 0f, rings: 1);
+                cap.RoundSegments = 4;
+                cap.RoundScale = mesh.RoundScale;
+                return cap;
+            });
+            return mesh;
+        });
+    }
+
+    private static Mesh BuildSpecks(string key, IReadOnlyList<Speck> specks, int around, float fromLatitude, int rings)
+    {
+        var b = new MeshBuilder();
+        foreach (var s in specks)
+        {
+            var turn = Mathx.Euler(0f, s.TurnDegrees, 0f);
+            int first = b.VertexCount;
+            for (int i = 0; i <= rings; i++)
+            {
+                float lat = fromLatitude + (MathF.PI / 2 - fromLatitude) * i / rings;
+                for (int j = 0; j <= around; j++)
                 {
-                    float lat = -MathF.PI / 2 + MathF.PI * i / rings;
-                    for (int j = 0; j <= around; j++)
-                    {
-                        float lon = j * MathF.Tau / around;
-                        var unit = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
-                        var p = Vector3.Transform(unit * 0.5f * s.Size, turn) + s.Position;
-                        var n = Vector3.Transform(unit / Vector3.Max(s.Size, new Vector3(1e-6f)), turn);
-                        b.AddVertex(p, n, new Vector2(j / (float)around, i / (float)rings));
-                    }
-                }
-                for (int i = 0; i < rings; i++)
-                {
-                    for (int j = 0; j < around; j++)
-                    {
-                        int a = first + i * (around + 1) + j, c = a + around + 1;
-                        b.AddQuad(a, a + 1, c + 1, c);
-                    }
+                    float lon = j * MathF.Tau / around;
+                    var unit = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
+                    var p = Vector3.Transform(unit * 0.5f * s.Size, turn) + s.Position;
+                    var n = Vector3.Transform(unit / Vector3.Max(s.Size, new Vector3(1e-6f)), turn);
+                    b.AddVertex(p, n, new Vector2(j / (float)around, i / (float)rings));
                 }
             }
-            return b.Build(key);
-        });
+            for (int i = 0; i < rings; i++)
+            {
+                for (int j = 0; j < around; j++)
+                {
+                    int a = first + i * (around + 1) + j, c = a + around + 1;
+                    b.AddQuad(a, a + 1, c + 1, c);
+                }
+            }
+        }
+        return b.Build(key);
     }
 
     /// <summary>A flat shape: an outline in the xz plane pushed up by its thickness, bottom at y = 0.</summary>

@@ -239,8 +239,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     // Round shapes get as many segments as their size on screen needs. The radius is the
                     // mesh's largest half-size along its own axes, scaled as drawn: a ball's true radius.
                     // (The half-diagonal of the world box round it would overstate a ball's by 1.7 to 2.4.)
-                    float radius = MeshDetail.WorldRadius(mesh.Bounds.Extents, world) * pixelsPerUnit;
-                    if (perspective) radius /= MathF.Max(depth, 1e-3f);
+                    float radius = MeshDetail.WorldRadius(mesh.Bounds.Extents, world) * mesh.RoundScale * pixelsPerUnit;
+                    // Many round pieces in one mesh are measured where its nearest one could be.
+                    if (perspective) radius /= MathF.Max(mesh.RoundScale < 1f ? depth - bounds.Extents.Length() : depth, 1e-3f);
                     mesh = MeshDetail.Pick(mesh, radius, _detailTolerance);
                 }
                 var gpu = _meshes.Get(mesh);

@@ -5,7 +5,7 @@ namespace PlenvoNamespace;
 
 /// <summary>
 /// The menus of the UI module: the main menu's buttons (start, gallery, shop, award room, settings),
-/// the two result menus, the settings switches and the dialog's buttons. The game-flow buttons ask the
+/// the two result menus, the settings switches (the quality switch in its own file) and the dialog's buttons. The game-flow buttons ask the
 /// contest director through the three button events and lock themselves only when it accepts.
 /// </summary>
 public partial class UIModule
@@ -47,6 +47,7 @@ public partial class UIModule
             settingsSoundImage = settingsSoundButton.Image;
             ColorSwitch(settingsSoundImage, IsSoundOn());
         }
+        WireQualitySwitch();
         Listen(galleryButton, OnGalleryButtonClicked);
         Listen(shopButton, OnShopButtonClicked);
         Listen(awardRoomButton, OnAwardRoomButtonClicked);

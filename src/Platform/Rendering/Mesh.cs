@@ -61,6 +61,13 @@ public sealed class Mesh
     /// </summary>
     public int RoundSegments { get; set; }
 
+    /// <summary>
+    /// The radius of the round parts as a share of the mesh's largest half-size: 1 for one round shape;
+    /// far less for a scatter of small round specks, or for many round pieces merged into one mesh. The
+    /// renderer measures this radius on screen to choose a <see cref="Coarser"/> version.
+    /// </summary>
+    public float RoundScale { get; set; } = 1f;
+
     private Mesh? _coarser;
     private Func<Mesh>? _buildCoarser;
 

@@ -56,6 +56,24 @@ public sealed class PlateTemplateTests : GameTestBase
         }
     }
 
+    [Fact]
+    public void Seeds_are_drawn_as_small_caps_only_once_a_seed_is_a_few_pixels_across()
+    {
+        var plate = Engine.Resources.Load<Plate>("Plates/BurgerPlate")!;
+        var food = plate.foodTemplates[0]!.GetComponent<Food>()!;
+        var seeds = RenderersOf(food.parts[0]).Single(r => r.GameObject.Name == "Sesame").GetComponent<MeshFilter>()!.Mesh!;
+        // The renderer measures the mesh's half-size on screen times its round share: a seed's own radius.
+        float half = MathF.Max(seeds.Bounds.Extents.X, MathF.Max(seeds.Bounds.Extents.Y, seeds.Bounds.Extents.Z));
+        float seedRadius = half * seeds.RoundScale;
+        Assert.InRange(seedRadius, 0.004f, 0.005f);
+        // A burger 30 px across (seeds 1.2 px): caps; 300 px across: whole seeds.
+        var small = MeshDetail.Pick(seeds, 15f * seeds.RoundScale / 0.058f * half, 1f);
+        var large = MeshDetail.Pick(seeds, 150f * seeds.RoundScale / 0.058f * half, 1f);
+        Assert.Same(seeds, large);
+        Assert.NotSame(seeds, small);
+        Assert.Equal(seeds.TriangleCount / 3, small.TriangleCount);
+    }
+
     [Theory]
     [MemberData(nameof(PlatePaths))]
     public void EveryPlateCarriesWhatTheContestNeeds(string path)

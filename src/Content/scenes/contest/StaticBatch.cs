@@ -33,7 +33,9 @@ internal static class StaticBatch
         foreach (var (material, list) in groups)
         {
             if (list.Count < 2) continue;
-            var merged = Merge(list, toRoot, material.Name);
+            var pieces = new (Mesh Mesh, Matrix4x4 ToRoot)[list.Count];
+            for (int i = 0; i < list.Count; i++) pieces[i] = (list[i].GetComponent<MeshFilter>()!.Mesh!, list[i].Transform.LocalToWorldMatrix * toRoot);
+            var merged = MergeWithDetail(pieces, pieces, material.Name);
             var go = new GameObject("Batch " + material.Name);
             go.Transform.SetParent(root, false);
             go.AddComponent<MeshFilter>().Mesh = merged;
@@ -51,16 +53,66 @@ internal static class StaticBatch
         return true;
     }
 
-    private static Mesh Merge(List<MeshRenderer> pieces, Matrix4x4 toRoot, string name)
+    /// <summary>
+    /// The merged mesh, and coarser merges for when it is small on screen, each with every round piece
+    /// one step coarser than in the last. A merge is measured by its largest round piece; its segments
+    /// are those that piece would need to show what the coarsest-drawn piece now shows (a piece of a
+    /// quarter the radius with 8 segments counts as 16 at the largest one's), so the merge turns coarser
+    /// only once every piece in it may.
+    /// </summary>
+    private static Mesh MergeWithDetail((Mesh Mesh, Matrix4x4 ToRoot)[] full, (Mesh Mesh, Matrix4x4 ToRoot)[] current, string name)
+    {
+        var merged = Merge(current, name);
+        float largest = 0f;
+        for (int i = 0; i < full.Length; i++)
+        {
+            if (full[i].Mesh.RoundSegments > 0) largest = MathF.Max(largest, RoundRadius(full[i]));
+        }
+        if (!(largest > 0f)) return merged;
+        float equivalent = float.MaxValue;
+        bool more = false;
+        bool whole = ReferenceEquals(full, current);
+        for (int i = 0; i < full.Length; i++)
+        {
+            var mesh = current[i].Mesh;
+            if (mesh.RoundSegments <= 0) continue;
+            more |= mesh.Coarser is { RoundSegments: > 0 };
+            // Only pieces drawn coarser than they were built count: the others look as they always do.
+            if (!whole && ReferenceEquals(mesh, full[i].Mesh)) continue;
+            float r = RoundRadius(full[i]);
+            if (r > 0f) equivalent = MathF.Min(equivalent, mesh.RoundSegments * MathF.Sqrt(largest / r));
+        }
+        var e = merged.Bounds.Extents;
+        float half = MathF.Max(e.X, MathF.Max(e.Y, e.Z));
+        merged.RoundSegments = equivalent == float.MaxValue ? 1 : Math.Max(1, (int)equivalent);
+        merged.RoundScale = half > 0f ? MathF.Min(1f, largest / half) : 1f;
+        if (more)
+        {
+            merged.SetCoarser(() =>
+            {
+                var next = new (Mesh, Matrix4x4)[current.Length];
+                for (int i = 0; i < current.Length; i++)
+                {
+                    var (mesh, m) = current[i];
+                    next[i] = (mesh.RoundSegments > 0 && mesh.Coarser is { RoundSegments: > 0 } c ? c : mesh, m);
+                }
+                return MergeWithDetail(full, next, name);
+            });
+        }
+        return merged;
+    }
+
+    private static float RoundRadius((Mesh Mesh, Matrix4x4 ToRoot) piece) =>
+        MeshDetail.WorldRadius(piece.Mesh.Bounds.Extents, piece.ToRoot) * piece.Mesh.RoundScale;
+
+    private static Mesh Merge((Mesh Mesh, Matrix4x4 ToRoot)[] pieces, string name)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uv = new List<Vector2>();
         var triangles = new List<int>();
-        foreach (var r in pieces)
+        foreach (var (mesh, m) in pieces)
         {
-            var mesh = r.GetComponent<MeshFilter>()!.Mesh!;
-            var m = r.Transform.LocalToWorldMatrix * toRoot;
             // Normals go through the inverse transpose, so squashed boxes and discs keep their shading.
             var n = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
             bool mirrored = m.GetDeterminant() < 0f;

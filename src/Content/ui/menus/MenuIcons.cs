@@ -6,7 +6,7 @@ namespace Content;
 
 /// <summary>
 /// The drawn icons of the main menu and its widgets: the three powerups (a fork racing ahead for eating
-/// speed, a round belly for stomach capacity, a water drop), the settings gear and its two switches,
+/// speed, a round belly for stomach capacity, a water drop), the settings gear and its switches,
 /// the side buttons (shop bag, levels grid, trophy), the introduction's pointing arrow, the refund arrow
 /// and the progress bar's slot looks. Each is painted once per engine and then reused.
 /// </summary>
@@ -16,7 +16,7 @@ internal static class MenuIcons
 
     private sealed class Cache
     {
-        public Sprite? eatSpeed, stomach, water, gear, soundSwitch, vibrationSwitch, switchOff, bag, levels, trophy, arrow, reset, star;
+        public Sprite? eatSpeed, stomach, water, gear, soundSwitch, vibrationSwitch, qualityHigh, qualityLow, switchOff, bag, levels, trophy, arrow, reset, star;
         public Sprite? slotActive, slotInactive, slotBonus;
     }
 
@@ -37,6 +37,12 @@ internal static class MenuIcons
     public static Sprite SoundSwitch => Sprites.soundSwitch ??= DrawSwitch("settings_sound", UiKit.Mint, DrawSound);
 
     public static Sprite VibrationSwitch => Sprites.vibrationSwitch ??= DrawSwitch("settings_vibration", UiKit.Grape, DrawVibration);
+
+    /// <summary>The graphics quality switch at high: a smooth round ball that sparkles.</summary>
+    public static Sprite QualityHighSwitch => Sprites.qualityHigh ??= DrawSwitch("settings_quality_high", UiKit.Orange, DrawQualityHigh);
+
+    /// <summary>The graphics quality switch at low: the same ball cut into a few flat facets.</summary>
+    public static Sprite QualityLowSwitch => Sprites.qualityLow ??= DrawSwitch("settings_quality_low", UiKit.Orange, DrawQualityLow);
 
     /// <summary>Laid over a switch that is off: a dark veil over its face and a red bar struck through its symbol.</summary>
     public static Sprite SwitchOff => Sprites.switchOff ??= DrawSwitchOff();
@@ -203,6 +209,29 @@ internal static class MenuIcons
             c.Capsule(x, 58, x + side * 5, 65, 2.3f, Color.White);
             c.Capsule(x + side * 5, 65, x, 72, 2.3f, Color.White);
         }
+    }
+
+    private static void DrawQualityHigh(IconCanvas c, Color face)
+    {
+        c.Circle(48, 58, 23, Color.White);
+        // A shine on the ball and a sparkle beside it: the full picture.
+        c.Ellipse(40, 67, 7, 5, face.WithAlpha(0.45f));
+        c.Polygon(Color.White, MenuSprites.Star(76, 82, 11, 3.5f, 4));
+        c.Polygon(Color.White, MenuSprites.Star(79, 40, 6, 2f, 4));
+    }
+
+    private static void DrawQualityLow(IconCanvas c, Color face)
+    {
+        // Six flat facets for the round ball, their edges showing.
+        const float cx = 50, cy = 58, r = 25;
+        var corners = new Vector2[6];
+        for (int i = 0; i < 6; i++)
+        {
+            float a = MathF.PI / 6f + i * MathF.PI / 3f;
+            corners[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+        }
+        c.Polygon(Color.White, corners);
+        for (int i = 0; i < 6; i += 2) c.Capsule(cx, cy, corners[i].X, corners[i].Y, 1.3f, face);
     }
 
     private static Sprite DrawBag()

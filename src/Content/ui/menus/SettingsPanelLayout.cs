@@ -6,13 +6,14 @@ using PlenvoNamespace;
 namespace Content;
 
 /// <summary>
-/// The settings panel that opens out of the gear: the sound and vibration switches side by side (a
-/// switch that is off shows greyed under a veil with a red bar) and, under them, the powerup reset, which asks before refunding.
+/// The settings panel that opens out of the gear: the sound, vibration and graphics quality switches side
+/// by side (a switch that is off shows greyed under a veil with a red bar; the quality switch is never
+/// off, it shows HIGH or LOW) and, under them, the powerup reset, which asks before refunding.
 /// It starts folded away and takes no taps until it opens.
 /// </summary>
 internal static class SettingsPanelLayout
 {
-    public static readonly Vector2 PANEL_SIZE = new(470f, 520f);
+    public static readonly Vector2 PANEL_SIZE = new(680f, 520f);
 
     public static void Build(RectTransform menu, UIModule module)
     {
@@ -25,8 +26,12 @@ internal static class SettingsPanelLayout
         title.RectTransform.OffsetMax = new Vector2(-20f, -24f);
 
         var switchSize = new Vector2(190f, 190f);
-        module.settingsSoundButton = Switch(panel, "SettingsSoundButton", new Vector2(-105f, -215f), switchSize, MenuIcons.SoundSwitch, "SOUND");
-        module.settingsVibrationButton = Switch(panel, "SettingsVibrationButton", new Vector2(105f, -215f), switchSize, MenuIcons.VibrationSwitch, "VIBRATE");
+        module.settingsSoundButton = Switch(panel, "SettingsSoundButton", new Vector2(-210f, -215f), switchSize, MenuIcons.SoundSwitch, "SOUND");
+        module.settingsVibrationButton = Switch(panel, "SettingsVibrationButton", new Vector2(0f, -215f), switchSize, MenuIcons.VibrationSwitch, "VIBRATE");
+        module.settingsQualityButton = Switch(panel, "SettingsQualityButton", new Vector2(210f, -215f), switchSize, MenuIcons.QualityHighSwitch, "HIGH", offMark: false);
+        module.settingsQualityHighSprite = MenuIcons.QualityHighSwitch;
+        module.settingsQualityLowSprite = MenuIcons.QualityLowSwitch;
+        module.settingsQualityLabel = module.settingsQualityButton.Transform.Find("Caption")!.GameObject.GetComponent<Text>();
 
         var reset = UiKit.Rect(panel, "ResetPowerupsButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(PANEL_SIZE.X - 60f, 110f));
         module.resetPowerupsButton = UiKit.Button(reset, UiKit.Coral, string.Empty, 0, 55f);
@@ -49,21 +54,25 @@ internal static class SettingsPanelLayout
     /// <summary>
     /// A switch whose own image is the whole picture, face and symbol: the module colours that image
     /// white when the setting is on and greys it when off, and a veil with a red bar comes over it when off.
+    /// A switch between two settings, neither of them off, has no veil (<paramref name="offMark"/> false).
     /// </summary>
-    private static Button Switch(RectTransform panel, string name, Vector2 position, Vector2 size, Platform.Rendering.Sprite picture, string caption)
+    private static Button Switch(RectTransform panel, string name, Vector2 position, Vector2 size, Platform.Rendering.Sprite picture, string caption, bool offMark = true)
     {
         var rt = UiKit.Rect(panel, name, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), position, size);
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = picture;
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var mark = UiKit.Fill(rt, "OffMark");
-        var markImage = mark.GameObject.AddComponent<Image>();
-        markImage.Sprite = MenuIcons.SwitchOff;
-        markImage.RaycastTarget = false;
-        var look = rt.GameObject.AddComponent<SwitchLook>();
-        look.image = image;
-        look.offMark = mark.GameObject;
+        if (offMark)
+        {
+            var mark = UiKit.Fill(rt, "OffMark");
+            var markImage = mark.GameObject.AddComponent<Image>();
+            markImage.Sprite = MenuIcons.SwitchOff;
+            markImage.RaycastTarget = false;
+            var look = rt.GameObject.AddComponent<SwitchLook>();
+            look.image = image;
+            look.offMark = mark.GameObject;
+        }
         var label = UiKit.Label(rt, "Caption", caption, 44, Color.White);
         label.RectTransform.AnchorMax = new Vector2(1f, 0f);
         label.RectTransform.OffsetMin = new Vector2(8f, 16f);
