@@ -23,6 +23,8 @@ public partial class GameManager
     private const int SEQUENCES_PER_EATER = 6;
     /// <summary>Sound sources one eater may hold at once: a bite, a burp, a burn.</summary>
     private const int SOUNDS_PER_EATER = 3;
+    /// <summary>More roots and woken behaviours than a round adds (its eaten foods, the HUD's buttons).</summary>
+    private const int WORLD_ROOM = 256;
     private const float END_STEP_BACK = 0.32f;
 
     private PointerEventListener? subscribedPointer;
@@ -75,6 +77,8 @@ public partial class GameManager
         if (sounds != null) sounds.PrepareSources(SOUNDS_PER_EATER * characters.Length);
         // The player's first bite punch comes once the camera has settled, in the middle of play.
         AnimationSystem<FieldOfViewPunchJob>.Reserve(1);
+        // Eaten foods are let go as roots and HUD buttons first shown wake during play.
+        Engine.Current.World.Reserve(WORLD_ROOM);
 
         if (foodContestText != null) foodContestText.SetActive(false);
         var ambience = ambienceAudioSource;

@@ -15,6 +15,8 @@ public sealed class SimplePool<T> where T : class
     // kept apart from the pool, so pushes and pops (and the random places pushes draw) go exactly as
     // they would without them.
     private readonly Stack<T> spares = new();
+    // Every object the pool made: the most the pool's list may come to hold.
+    private int made;
 
     public Func<T?> CreateFunction;
     public Action<T>? OnPush;
@@ -38,11 +40,11 @@ public sealed class SimplePool<T> where T : class
     {
         int n = capacity - pool.Count;
         if (n <= 0) return;
-        var first = CreateFunction();
+        var first = Create();
         // A creation function that makes nothing would make nothing n times.
         if (first is null) return;
         Push(first);
-        for (int i = 1; i < n; i++) Push(CreateFunction());
+        for (int i = 1; i < n; i++) Push(Create());
     }
 
     /// <summary>Makes objects ahead until <paramref name="count"/> spares wait for the pool to run dry.</summary>
@@ -52,10 +54,19 @@ public sealed class SimplePool<T> where T : class
         spares.EnsureCapacity(count);
         while (spares.Count < count)
         {
-            var obj = CreateFunction();
-            if (obj is null) return;
+            var obj = Create();
+            if (obj is null) break;
             spares.Push(obj);
         }
+        // The spares come back through Push: the list has room for all of them.
+        pool.EnsureCapacity(made);
+    }
+
+    private T? Create()
+    {
+        var obj = CreateFunction();
+        if (obj is not null) made++;
+        return obj;
     }
 
     public void Push(T? obj)
@@ -93,7 +104,7 @@ public sealed class SimplePool<T> where T : class
             var spare = spares.Pop();
             if (!IsMissing(spare)) obj = spare;
         }
-        obj ??= CreateFunction();
+        obj ??= Create();
         if (obj is not null) OnPop?.Invoke(obj);
         return obj!;
     }

@@ -108,7 +108,11 @@ public partial class UIManager : SingletonBehaviour<UIManager>
         throwClicked = ThrowButtonClicked;
         deactivatePepperButton = () => { if (pepperButton != null) pepperButton.GameObject.SetActive(false); };
         deactivateThrowButton = () => { if (throwButton != null) throwButton.GameObject.SetActive(false); };
-        if (drinkButton != null) drinkButton.OnClick.AddListener(drinkClicked);
+        if (drinkButton != null)
+        {
+            drinkButton.OnClick.AddListener(drinkClicked);
+            drinkFeedback = new ButtonFeedback(drinkButton);
+        }
         if (pepperButton != null)
         {
             pepperButton.OnClick.AddListener(pepperClicked);
@@ -117,6 +121,7 @@ public partial class UIManager : SingletonBehaviour<UIManager>
         if (throwButton != null)
         {
             throwButton.OnClick.AddListener(throwClicked);
+            throwFeedback = new ButtonFeedback(throwButton);
             throwButton.GameObject.SetActive(false);
         }
     }
@@ -128,6 +133,8 @@ public partial class UIManager : SingletonBehaviour<UIManager>
         if (pepperButton != null) pepperButton.Transform.DOScaleAgain(ref pepperButtonTween, Vector3.One, 0f).Kill();
         if (throwButton != null) throwButton.Transform.DOScaleAgain(ref throwButtonTween, Vector3.One, 0f).Kill();
         PrepareTopStripFade();
+        drinkFeedback?.Prepare();
+        throwFeedback?.Prepare();
         if (bonusLevelCountdownText != null) PrepareBonusLabelFade();
         StartCoroutine(LevelStartSequence());
     }
@@ -178,6 +185,8 @@ public partial class UIManager : SingletonBehaviour<UIManager>
 
     // Each button's pop and shrink, played again on every show and hide.
     private Tween? pepperButtonTween, throwButtonTween;
+    // The flash and wobble of a press the eater cannot act on.
+    private ButtonFeedback? drinkFeedback, throwFeedback;
 
     /// <summary>
     /// Hiding shrinks the button from wherever it stands and switches it off when it reaches nothing,
@@ -264,7 +273,7 @@ public partial class UIManager : SingletonBehaviour<UIManager>
             return;
         }
         // Only an empty supply is worth a flash: with drinks left the player just has to wait.
-        if (player.DrinksLeft <= 0 && drinkButton != null) ExtensionFunctions.ButtonNotFunctionalFeedback(drinkButton);
+        if (player.DrinksLeft <= 0 && drinkFeedback != null) drinkFeedback.Play();
     }
 
     public void PepperButtonClicked()
@@ -279,6 +288,6 @@ public partial class UIManager : SingletonBehaviour<UIManager>
         var director = GameManager.Instance;
         var player = director != null ? director.Player : null;
         if (player != null && player.ThrowFood()) SetThrowButtonVisibility(false);
-        else if (throwButton != null) ExtensionFunctions.ButtonNotFunctionalFeedback(throwButton);
+        else if (throwFeedback != null) throwFeedback.Play();
     }
 }

@@ -27,6 +27,24 @@ public sealed class World
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>
+    /// Room for <paramref name="count"/> more objects to become roots and more behaviours to wake, start,
+    /// be updated and be destroyed before any of the lists that track them grows: for a stretch of play
+    /// that must not allocate (a finished food is let go as a root; a button first shown wakes then).
+    /// </summary>
+    public void Reserve(int count)
+    {
+        if (count <= 0) return;
+        _roots.EnsureCapacity(_roots.Count + count);
+        _updaters.EnsureCapacity(_updaters.Count + count);
+        _lateUpdaters.EnsureCapacity(_lateUpdaters.Count + count);
+        _pendingStart.EnsureCapacity(_pendingStart.Count + count);
+        _destroyQueue.EnsureCapacity(_destroyQueue.Count + count);
+        _destroyBatch?.EnsureCapacity(count);
+        int most = Math.Max(_updaters.Capacity, Math.Max(_lateUpdaters.Capacity, _pendingStart.Capacity));
+        if (_scratch.Length < most) _scratch = new Behaviour[most];
+    }
+
     internal void AddRoot(GameObject go) => _roots.Add(go);
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);

@@ -10,20 +10,28 @@ namespace Game.Tests.Runner;
 public sealed class RoundAllocationTests : GameTestBase
 {
     [Theory]
-    // The benchmark's unhurried round (about a minute and a half): the bot taps about every 3.3 s and the
-    // opponents are slowed to match; peppers come and are pushed away or eaten, throws are granted and land.
-    [InlineData(190, 211, 12f, false, new[] { "pepper arrived", "pepper pushed", "pepper eaten", "throw landed" })]
+    // The first level's first round (four opponents) at the benchmark's unhurried pace (about a minute and
+    // a half): the bot taps about every 3.3 s and the opponents are slowed to match; peppers come and are
+    // pushed away or eaten, throws are granted and land.
+    [InlineData(4, 190, 211, 12f, false, new[] { "pepper arrived", "pepper pushed", "pepper eaten", "throw landed" })]
     // The bot's own pace: it drinks when tired, and so do the opponents.
-    [InlineData(9, 16, 1f, false, new[] { "player drank", "opponent drank", "throw landed" })]
+    [InlineData(4, 9, 16, 1f, false, new[] { "player drank", "opponent drank", "throw landed" })]
     // A bot that never drinks vomits (onto the screen too), and so does an opponent.
-    [InlineData(9, 16, 1f, true, new[] { "player vomited", "opponent vomited", "pepper eaten" })]
+    [InlineData(4, 9, 16, 1f, true, new[] { "player vomited", "opponent vomited", "pepper eaten" })]
+    // The level's second and third rounds (two opponents, then one), longer: more foods are let go as
+    // they are finished, and the player's throw button first shows late.
+    [InlineData(2, 9, 16, 1f, false, new[] { "player drank", "throw landed" })]
+    [InlineData(1, 30, 45, 1f, false, new[] { "pepper eaten" })]
     public void A_round_allocates_nothing_on_the_main_thread_from_every_eaters_first_bite_to_its_end(
-        int tapMin, int tapMax, float slowOpponents, bool greedy, string[] mustHappen)
+        int opponents, int tapMin, int tapMax, float slowOpponents, bool greedy, string[] mustHappen)
     {
-        // Past the tutorial: the first level's first round, five eaters.
-        PersistentData.Instance.completedTutorials = 4;
+        // Past the tutorial, in the first level: the round is set by how many opponents are left.
+        var data = PersistentData.Instance;
+        data.completedTutorials = 4;
+        data.opponentsCurrent.Clear();
+        data.opponentsCurrent.AddRange(Enumerable.Range(0, opponents));
         PersistentData.Save();
-        PlayAndMeasure(5, tapMin, tapMax, slowOpponents, greedy, mustHappen, null);
+        PlayAndMeasure(opponents + 1, tapMin, tapMax, slowOpponents, greedy, mustHappen, null);
     }
 
     [Theory]
