@@ -310,6 +310,8 @@ public static class HudTemplate
         HudKit.Picture(ring, HudIcons.Ring, HudKit.Sun);
         var pulse = ring.GameObject.AddComponent<Platform.Animation.Animation>();
         pulse.Clip = RingPulse;
+        // Its state is made now, not when the prompt first shows in the middle of the tutorial.
+        _ = pulse[RingPulse.Name];
         root.GameObject.SetActive(false);
         return root;
     }

@@ -103,6 +103,7 @@ public partial class GameManager
             var audio = Plenvo.Audio;
             if (audio != null) audio.PlayButtonClickAudio(AudioModule.ButtonState.Positive);
             isCountdownFinished = true;
+            PrepareTutorial();
             tutorialRoutine = StartCoroutine(TutorialSequence());
         }
         else

@@ -24,6 +24,45 @@ public partial class GameManager
     private Plate.FoodAction? onTutorialFoodArrived;
     private Character.FoodAction? onTutorialFoodConsumed;
 
+    // The prompts come up in the middle of play: their sequences, handles and the watches' handlers are
+    // made when the tutorial starts, so none of them allocates then.
+    private IEnumerator? waterPrompt, pepperPrompt, throwPrompt;
+    private Coroutine? waterPromptRun, pepperPromptRun, throwPromptRun;
+
+    /// <summary>
+    /// Readies the prompts and starts both watches. The watches only count: each count is cleared just
+    /// before the sequence waits on it, so what came earlier does not count.
+    /// </summary>
+    private void PrepareTutorial()
+    {
+        var hud = UIManager.Instance;
+        if (hud != null)
+        {
+            waterPrompt = hud.PresentTutorialAndWait(UIManager.TutorialType.WaterButton);
+            pepperPrompt = hud.PresentTutorialAndWait(UIManager.TutorialType.PepperButton);
+            throwPrompt = hud.PresentTutorialAndWait(UIManager.TutorialType.ThrowButton);
+        }
+        waterPromptRun ??= PrepareCoroutineHandle();
+        pepperPromptRun ??= PrepareCoroutineHandle();
+        throwPromptRun ??= PrepareCoroutineHandle();
+
+        onTutorialFoodArrived ??= food =>
+        {
+            if (food is Pepper) pepperArrived = true;
+        };
+        onTutorialFoodConsumed ??= (_, food) =>
+        {
+            if (food is not Pepper) newlyConsumedFoodCount++;
+        };
+        StopTutorialWatches();
+        var player = m_player;
+        if (player == null) return;
+        watchedTutorialPlate = player.Plate;
+        if (watchedTutorialPlate != null) watchedTutorialPlate.OnFoodArrived += onTutorialFoodArrived;
+        watchedTutorialEater = player;
+        player.OnFoodConsumed += onTutorialFoodConsumed;
+    }
+
     private IEnumerator TutorialSequence()
     {
         yield return BetterWaitForSeconds.Wait(1.5f);
@@ -45,39 +84,26 @@ public partial class GameManager
 
         while (player.Fatigue < TUTORIAL_WATER_FATIGUE) yield return null;
         SubscribePointer(false);
-        if (hud != null) yield return StartCoroutine(hud.PresentTutorialAndWait(UIManager.TutorialType.WaterButton));
+        if (hud != null) yield return StartCoroutineAgain(ref waterPromptRun, waterPrompt ?? hud.PresentTutorialAndWait(UIManager.TutorialType.WaterButton));
 
         SubscribePointer(true);
         player.SetTutorialPhase(Character.TutorialPhase.DrankWater);
         pepperArrived = false;
-        watchedTutorialPlate = player.Plate;
-        onTutorialFoodArrived ??= food =>
-        {
-            if (food is Pepper) pepperArrived = true;
-        };
-        if (watchedTutorialPlate != null) watchedTutorialPlate.OnFoodArrived += onTutorialFoodArrived;
         while (!pepperArrived) yield return null;
 
         SubscribePointer(false);
-        if (hud != null) yield return StartCoroutine(hud.PresentTutorialAndWait(UIManager.TutorialType.PepperButton));
+        if (hud != null) yield return StartCoroutineAgain(ref pepperPromptRun, pepperPrompt ?? hud.PresentTutorialAndWait(UIManager.TutorialType.PepperButton));
 
         SubscribePointer(true);
-        StopTutorialWatches();
         newlyConsumedFoodCount = 0;
-        watchedTutorialEater = player;
-        onTutorialFoodConsumed ??= (_, food) =>
-        {
-            if (food is not Pepper) newlyConsumedFoodCount++;
-        };
-        player.OnFoodConsumed += onTutorialFoodConsumed;
         while (newlyConsumedFoodCount < TUTORIAL_FOODS_BEFORE_THROW) yield return null;
 
         player.SetTutorialPhase(Character.TutorialPhase.CanThrowFood);
         SubscribePointer(false);
-        if (hud != null) yield return StartCoroutine(hud.PresentTutorialAndWait(UIManager.TutorialType.ThrowButton));
+        if (hud != null) yield return StartCoroutineAgain(ref throwPromptRun, throwPrompt ?? hud.PresentTutorialAndWait(UIManager.TutorialType.ThrowButton));
 
+        // The watches stay on, counting nothing that is read, until the round ends.
         SubscribePointer(true);
-        StopTutorialWatches();
         tutorialRoutine = null;
     }
 

@@ -144,7 +144,17 @@ public partial class UIManager
     /// the button wakes; it ends on the press (which also drinks). Pepper and throw: the button's
     /// overlay shows and the sequence ends once a press succeeds.
     /// </summary>
-    public IEnumerator PresentTutorialAndWait(TutorialType tutorial) => tutorial switch
+    public IEnumerator PresentTutorialAndWait(TutorialType tutorial)
+    {
+        // The press's listener is made with the sequence, which may be well before it runs.
+        onWaterPromptPressed ??= () => waterPromptPressed = true;
+        return PromptOf(tutorial);
+    }
+
+    private bool waterPromptPressed;
+    private Action? onWaterPromptPressed;
+
+    private IEnumerator PromptOf(TutorialType tutorial) => tutorial switch
     {
         TutorialType.WaterButton => WaterTutorial(),
         TutorialType.PepperButton => ButtonTutorial(pepperButton, pepperButtonTutorial),
@@ -180,10 +190,10 @@ public partial class UIManager
         var image = button.Image;
         if (image != null) image.RaycastTarget = true;
         button.Interactable = true;
-        bool clicked = false;
-        Action onClick = () => clicked = true;
+        waterPromptPressed = false;
+        var onClick = onWaterPromptPressed ??= () => waterPromptPressed = true;
         button.OnClick.AddListener(onClick);
-        while (!clicked) yield return null;
+        while (!waterPromptPressed) yield return null;
         button.OnClick.RemoveListener(onClick);
         if (drinkButtonTutorial != null) drinkButtonTutorial.SetActive(false);
     }

@@ -156,6 +156,33 @@ public abstract class Behaviour : Component
         return co;
     }
 
+    /// <summary>A done handle for <see cref="StartCoroutineAgain"/>, made ahead of the sequence it will run.</summary>
+    public static Coroutine PrepareCoroutineHandle() => new();
+
+    /// <summary>
+    /// As <see cref="StartCoroutine"/>, but runs <paramref name="routine"/> on the <paramref name="held"/>
+    /// handle when that handle's last run is done, so the start allocates nothing; whoever waited on the
+    /// last run must be through with it. Without a done handle (or for a step routine) a new one is made
+    /// and kept in <paramref name="held"/>.
+    /// </summary>
+    public Coroutine StartCoroutineAgain(ref Coroutine? held, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (held is null || !held.IsDone || routine is StepRoutine) return held = StartCoroutine(routine);
+        var co = held;
+        co.Restart(this, routine);
+        if (owner is null || !owner.ActiveInHierarchy || destroyed)
+        {
+            Log.Warning($"Coroutine couldn't be started because the game object '{Name}' is inactive");
+            co.Finish();
+            return co;
+        }
+        coroutines.Add(co);
+        Engine.Current.Coroutines.Add(co);
+        co.Step();
+        return co;
+    }
+
     /// <summary>
     /// Starts <paramref name="routine"/> as a step sequence that gives out no handle, so neither it nor
     /// its bookkeeping is allocated again: timing as <see cref="StartCoroutine"/>, stopped with the rest

@@ -62,6 +62,22 @@ public sealed class Coroutine
 
     public bool IsDone { get; private set; }
 
+    /// <summary>Makes a done handle ready to run <paramref name="routine"/> as a new sequence with a handle.</summary>
+    internal void Restart(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Clear();
+        _stack.Push(routine);
+        _routine = null;
+        _wait = null;
+        _waiter = null;
+        _resumeAt = 0.0;
+        _realtime = false;
+        lastStepFrame = -1;
+        pooled = false;
+        IsDone = false;
+    }
+
     internal void Finish()
     {
         if (IsDone) return;

@@ -22,8 +22,13 @@ public sealed class UIEvent
     /// <summary>Removes the most recently added occurrence of the listener.</summary>
     public void RemoveListener(Action listener)
     {
-        int i = _listeners.LastIndexOf(listener);
-        if (i >= 0) _listeners.RemoveAt(i);
+        // Searched by hand: the list's own search makes the delegate type's equality comparer on first use.
+        for (int i = _listeners.Count - 1; i >= 0; i--)
+        {
+            if (!_listeners[i].Equals(listener)) continue;
+            _listeners.RemoveAt(i);
+            return;
+        }
     }
 
     public void RemoveAllListeners() => _listeners.Clear();

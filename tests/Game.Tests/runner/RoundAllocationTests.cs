@@ -1,4 +1,5 @@
 using Content;
+using Platform;
 using PlenvoNamespace;
 
 namespace Game.Tests.Runner;
@@ -14,6 +15,9 @@ public sealed class RoundAllocationTests : GameTestBase
     // a half): the bot taps about every 3.3 s and the opponents are slowed to match; peppers come and are
     // pushed away or eaten, throws are granted and land.
     [InlineData(4, 190, 211, 12f, false, new[] { "pepper arrived", "pepper pushed", "pepper eaten", "throw landed" })]
+    // The tutorial, the first contest on a fresh save: its prompts come up one by one in the middle of
+    // play, each for the first time, and the player drinks, pushes the pepper away and throws.
+    [InlineData(null, 9, 16, 1f, false, new[] { "water prompt shown", "pepper prompt shown", "throw prompt shown", "player drank", "pepper pushed", "throw landed" })]
     // The bot's own pace: it drinks when tired, and so do the opponents.
     [InlineData(4, 9, 16, 1f, false, new[] { "player drank", "opponent drank", "throw landed" })]
     // A bot that never drinks vomits (onto the screen too), and so does an opponent.
@@ -23,13 +27,20 @@ public sealed class RoundAllocationTests : GameTestBase
     [InlineData(2, 9, 16, 1f, false, new[] { "player drank", "throw landed" })]
     [InlineData(1, 30, 45, 1f, false, new[] { "pepper eaten" })]
     public void A_round_allocates_nothing_on_the_main_thread_from_every_eaters_first_bite_to_its_end(
-        int opponents, int tapMin, int tapMax, float slowOpponents, bool greedy, string[] mustHappen)
+        int? opponents, int tapMin, int tapMax, float slowOpponents, bool greedy, string[] mustHappen)
     {
-        // Past the tutorial, in the first level: the round is set by how many opponents are left.
         var data = PersistentData.Instance;
-        data.completedTutorials = 4;
-        data.opponentsCurrent.Clear();
-        data.opponentsCurrent.AddRange(Enumerable.Range(0, opponents));
+        if (opponents is int n)
+        {
+            // Past the tutorial, in the first level: the round is set by how many opponents are left.
+            data.completedTutorials = 4;
+            data.opponentsCurrent.Clear();
+            data.opponentsCurrent.AddRange(Enumerable.Range(0, n));
+        }
+        else
+        {
+            data.completedTutorials = 0;
+        }
         PersistentData.Save();
         PlayAndMeasure(opponents + 1, tapMin, tapMax, slowOpponents, greedy, mustHappen, null);
     }
@@ -51,7 +62,7 @@ public sealed class RoundAllocationTests : GameTestBase
         PlayAndMeasure(1, 9, 16, 1f, false, new[] { "player bit" }, kind);
     }
 
-    private void PlayAndMeasure(int eaterCount, int tapMin, int tapMax, float slowOpponents, bool greedy, string[] mustHappen, GameManager.BonusLevel? bonus)
+    private void PlayAndMeasure(int? eaterCount, int tapMin, int tapMax, float slowOpponents, bool greedy, string[] mustHappen, GameManager.BonusLevel? bonus)
     {
         using var runner = new GameRunner(Host);
         runner.Boot();
@@ -70,7 +81,9 @@ public sealed class RoundAllocationTests : GameTestBase
         Assert.True(contest is { IsPlaying: true }, "the round did not start");
 
         var eaters = contest!.characters;
-        Assert.Equal(eaterCount, eaters.Length);
+        // No eater count given: the tutorial, seated as it seats itself.
+        Assert.Equal(!eaterCount.HasValue, contest.IsTutorialLevel);
+        if (eaterCount.HasValue) Assert.Equal(eaterCount.Value, eaters.Length);
         Assert.Equal(bonus.HasValue, contest.IsBonusLevel);
         if (bonus.HasValue) Assert.Equal(bonus.Value, contest.BonusLevelType);
         var bitten = new HashSet<Character>();
@@ -86,7 +99,7 @@ public sealed class RoundAllocationTests : GameTestBase
         // From here to the round's end every frame counts; so does what happens in it.
         var player = contest.Player!;
         // Every name is there from the start: counting, which runs inside the measured frames, must not allocate.
-        var happened = new[] { "player bit", "pepper arrived", "pepper pushed", "pepper eaten", "throw landed", "player drank", "opponent drank", "player vomited", "opponent vomited" }
+        var happened = new[] { "player bit", "pepper arrived", "pepper pushed", "pepper eaten", "throw landed", "player drank", "opponent drank", "player vomited", "opponent vomited", "water prompt shown", "pepper prompt shown", "throw prompt shown" }
             .ToDictionary(what => what, _ => 0);
         void Count(string what) => happened[what]++;
         var peppers = new List<Pepper>();
@@ -108,6 +121,13 @@ public sealed class RoundAllocationTests : GameTestBase
         }
         var drinks = eaters.Select(e => e.DrinksLeft).ToArray();
         var avoided = peppers.Select(p => p.IsAvoided).ToArray();
+
+        // The tutorial's prompts, each over its button.
+        var hud = UIManager.Instance;
+        var prompts = hud == null ? Array.Empty<(string Name, GameObject Prompt)>()
+            : new[] { ("water prompt shown", hud.drinkButtonTutorial), ("pepper prompt shown", hud.pepperButtonTutorial), ("throw prompt shown", hud.throwButtonTutorial) }
+                .Where(p => p.Item2 != null).Select(p => (Name: p.Item1, Prompt: p.Item2!)).ToArray();
+        var prompted = prompts.Select(p => p.Prompt.ActiveSelf).ToArray();
 
         var allocating = new List<string>();
         long total = 0;
@@ -135,6 +155,11 @@ public sealed class RoundAllocationTests : GameTestBase
             {
                 if (peppers[i].IsAvoided && !avoided[i]) Count("pepper pushed");
                 avoided[i] = peppers[i].IsAvoided;
+            }
+            for (int i = 0; i < prompts.Length; i++)
+            {
+                if (prompts[i].Prompt.ActiveSelf && !prompted[i]) Count(prompts[i].Name);
+                prompted[i] = prompts[i].Prompt.ActiveSelf;
             }
         }
         Assert.True(contest.state != GameManager.State.Playing, $"the round was still on after {frames} frames");
