@@ -21,14 +21,15 @@ internal sealed class DesktopRenderer : IDisposable
     /// size: no frame texture to fill and then copy (on a software renderer that copy and its wait cost
     /// a tenth of the frame). A run that writes a screenshot keeps the frame texture, which it reads.
     /// </param>
-    public DesktopRenderer(Engine engine, int width, int height, GraphicsQuality quality, bool direct = false)
+    /// <param name="fonts">Fonts an earlier renderer of the same window loaded (<see cref="TakeFonts"/>), kept rather than loaded again.</param>
+    public DesktopRenderer(Engine engine, int width, int height, GraphicsQuality quality, bool direct = false, FontCache? fonts = null)
     {
         _engine = engine;
         Quality = quality;
         Direct = direct && quality == GraphicsQuality.Low;
         Frame = new FrameTarget(width, height);
         _scene = new SceneRenderer(engine, _textures, quality);
-        _ui = new UiRenderer(_textures);
+        _ui = new UiRenderer(_textures, fonts: fonts);
         // The window is open by now: load the fonts before the first scene lays out its labels.
         _ui.Attach(engine);
         if (quality == GraphicsQuality.High) _msaa = MultisampleTarget.TryCreate(width, height, 4);
@@ -115,6 +116,9 @@ internal sealed class DesktopRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }
+
+    /// <summary>Hands the loaded fonts to the renderer that replaces this one; this one's Dispose then leaves them.</summary>
+    public FontCache? TakeFonts() => _ui.TakeFonts();
 
     public void Dispose()
     {

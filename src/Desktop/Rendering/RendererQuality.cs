@@ -42,17 +42,20 @@ internal static class RendererQuality
     {
         int width = old.Frame.Width, height = old.Frame.Height;
         var was = old.Quality;
+        // The fonts stay loaded: the window and its GL context are the same, and loading them again
+        // is most of a swap's pause.
+        var fonts = old.TakeFonts();
         old.Dispose();
         DesktopRenderer made;
         try
         {
-            made = new DesktopRenderer(engine, width, height, quality, direct);
+            made = new DesktopRenderer(engine, width, height, quality, direct, fonts);
             Log.Info($"renderer: quality {Name(quality)} (chosen in the settings)");
         }
         catch (Exception ex)
         {
             Log.Exception(ex, $"renderer at quality {Name(quality)}");
-            made = new DesktopRenderer(engine, width, height, was, direct);
+            made = new DesktopRenderer(engine, width, height, was, direct, fonts);
             GraphicsQualitySwitch.Of(engine).Settle(was);
         }
         if (!made.Frame.Valid) Log.Error("renderer: the frame target could not be created");

@@ -33,14 +33,27 @@ public sealed unsafe class UiRenderer : IDisposable
     {
     }
 
-    /// <summary>Shares the 3D renderer's uploads, so a texture used by both goes to the GPU once.</summary>
-    internal UiRenderer(TextureCache textures, bool ownsTextures = false)
+    /// <summary>
+    /// Shares the 3D renderer's uploads, so a texture used by both goes to the GPU once; takes over
+    /// <paramref name="fonts"/> when given (loaded by an earlier renderer in the same window).
+    /// </summary>
+    internal UiRenderer(TextureCache textures, bool ownsTextures = false, FontCache? fonts = null)
     {
         _textures = textures;
         _ownsTextures = ownsTextures;
+        _fonts = fonts;
     }
 
     public FontCache? Fonts => _fonts;
+
+    /// <summary>Hands the loaded fonts over (to the next renderer in the same window): this one no longer frees them.</summary>
+    internal FontCache? TakeFonts()
+    {
+        var fonts = _fonts;
+        _fonts = null;
+        _measurer = null;
+        return fonts;
+    }
 
     /// <summary>
     /// Loads the fonts and makes their metrics the engine's text measurer now (needs the open window), so
