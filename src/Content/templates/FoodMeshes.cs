@@ -236,9 +236,7 @@ internal static class FoodMeshes
             mesh.RoundSegments = 6;
             float speck = 0f;
             foreach (var s in specks) speck = MathF.Max(speck, MathF.Max(s.Size.X, s.Size.Z) * 0.5f);
-            var e = mesh.Bounds.Extents;
-            float half = MathF.Max(e.X, MathF.Max(e.Y, e.Z));
-            mesh.RoundScale = half > 0f ? MathF.Min(1f, speck / half) : 1f;
+            mesh.RoundScale = MeshDetail.RoundShare(speck, mesh.Bounds.Extents);
             var kept = specks.ToArray();
             mesh.SetCoarser(() =>
             {

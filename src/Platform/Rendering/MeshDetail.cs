@@ -57,5 +57,15 @@ public static class MeshDetail
         return MathF.Max(x, MathF.Max(y, z));
     }
 
+    /// <summary>
+    /// A mesh's <see cref="Mesh.RoundScale"/> when its round parts reach <paramref name="roundRadius"/>
+    /// and its box has half-sizes <paramref name="extents"/>: their radius over its largest half-size, at most 1.
+    /// </summary>
+    public static float RoundShare(float roundRadius, Vector3 extents)
+    {
+        float half = MathF.Max(extents.X, MathF.Max(extents.Y, extents.Z));
+        return half > 0f ? MathF.Min(1f, roundRadius / half) : 1f;
+    }
+
     public static float TolerancePixels(GraphicsQuality quality) => quality == GraphicsQuality.Low ? LOW_TOLERANCE_PIXELS : HIGH_TOLERANCE_PIXELS;
 }

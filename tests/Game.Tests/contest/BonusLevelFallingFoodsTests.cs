@@ -284,14 +284,7 @@ public sealed class BonusLevelFallingFoodsAllocationTests : GameManagerFixture
     public void Once_the_pool_is_warm_a_frame_of_the_round_allocates_nothing()
     {
         // The shipped room of the third level, with its own bonus controller and foods.
-        var d = Boot(data =>
-        {
-            Roster(7)(data);
-            data.completedLevelCount = 2;
-        }, scene: "Contest3");
-        Assert.True(UI.RaiseStartLevel());
-        Host.RunUntil(() => d.IsPlaying, 600);
-        var bonus = BonusLevelFallingFoods.Instance!;
+        var (d, bonus) = StartShippedFallingFoodsRound();
         var centre = new System.Numerics.Vector2(Engine.Screen.Width * 0.5f, Engine.Screen.Height * 0.5f);
         var right = centre + new System.Numerics.Vector2(1.5f * bonus.swipeAmount, 0f);
         var left = centre - new System.Numerics.Vector2(1.5f * bonus.swipeAmount, 0f);
@@ -356,14 +349,7 @@ public sealed class FallingFoodsViewTests : GameManagerFixture
     [Fact]
     public void In_the_shipped_room_only_the_shown_stage_is_drawn_larger_and_each_falling_food_keeps_a_scale_of_1()
     {
-        var d = Boot(data =>
-        {
-            Roster(7)(data);
-            data.completedLevelCount = 2;
-        }, scene: "Contest3");
-        Assert.True(UI.RaiseStartLevel());
-        Host.RunUntil(() => d.IsPlaying, 600);
-        var bonus = BonusLevelFallingFoods.Instance!;
+        var (d, bonus) = StartShippedFallingFoodsRound();
         Assert.Equal("Plates/BurgerPlate", Plenvo.Gallery!.ActiveLevel!.ID);
 
         var seen = new HashSet<Food>();

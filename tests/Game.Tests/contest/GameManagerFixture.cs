@@ -93,4 +93,17 @@ public abstract class GameManagerFixture : GameTestBase
         go.Transform.Position = at;
         return go.Transform;
     }
+
+    /// <summary>The shipped room of the third level, with its own falling-foods controller and foods, playing.</summary>
+    protected (GameManager Director, BonusLevelFallingFoods Bonus) StartShippedFallingFoodsRound()
+    {
+        var d = Boot(data =>
+        {
+            Roster(7)(data);
+            data.completedLevelCount = 2;
+        }, scene: "Contest3");
+        Assert.True(UI.RaiseStartLevel());
+        Host.RunUntil(() => d.IsPlaying, 600);
+        return (d, BonusLevelFallingFoods.Instance!);
+    }
 }

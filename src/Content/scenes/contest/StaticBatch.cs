@@ -82,10 +82,8 @@ internal static class StaticBatch
             float r = RoundRadius(full[i]);
             if (r > 0f) equivalent = MathF.Min(equivalent, mesh.RoundSegments * MathF.Sqrt(largest / r));
         }
-        var e = merged.Bounds.Extents;
-        float half = MathF.Max(e.X, MathF.Max(e.Y, e.Z));
         merged.RoundSegments = equivalent == float.MaxValue ? 1 : Math.Max(1, (int)equivalent);
-        merged.RoundScale = half > 0f ? MathF.Min(1f, largest / half) : 1f;
+        merged.RoundScale = MeshDetail.RoundShare(largest, merged.Bounds.Extents);
         if (more)
         {
             merged.SetCoarser(() =>
