@@ -7,6 +7,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupClock.Start();
+        // The machine's load is measured from here to the moment the window opens.
+        Rendering.RasterThreads.MarkStart();
         var cl = CommandLine.Parse(args);
         if (cl.Help)
         {
@@ -20,9 +23,11 @@ internal static class Program
             Console.Error.WriteLine($"EatingContest: {cl.Error}");
             return 2;
         }
+        // A window's start-up compiles much the same methods every run: the list kept from the last run lets spare cores do it first.
+        if (!cl.Headless && !cl.Bench) StartupProfile.Start(cl.DataDir);
         var options = new EngineOptions { Seed = cl.Seed, DataDirectory = cl.DataDir, SafeAreaTopInset = cl.Notch };
         if (cl.Wear is not null && !OutfitSeeder.Wear(options, cl.Wear)) return 2;
-        if (cl.Bench) return cl.BenchKind == "showcase" ? Bench.Run(options) : ContestBench.Run(options, cl.QualityGiven, cl.Quality);
+        if (cl.Bench) return cl.BenchKind == "showcase" ? Bench.Run(options) : ContestBench.Run(options, new ContestBench.Setup(cl.QualityGiven, cl.Quality, cl.BenchSize, cl.BusyThreads));
         if (cl.Headless && cl.Autoplay) return RunAutoplay(cl, options);
         if (cl.Headless) return RunHeadless(cl, options);
         if (cl.Autoplay) return DesktopHost.Run(cl, options, e => AutoplaySession.WithDirectInput(e, cl.Seed, cl.Contests, cl.Levels, cl.Shot, Console.Out));
