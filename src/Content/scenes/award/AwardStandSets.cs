@@ -155,7 +155,7 @@ internal static class AwardStandSets
 
     private static void Stars(Transform t, MaterialBag m, Style s)
     {
-        var star = new Material("Award room " + s.Name + " star") { Color = s.Decor, Shininess = 0.6f, Emission = s.Decor * 0.35f, DoubleSided = true };
+        var star = new Material("Award room " + s.Name + " star") { Color = s.Decor, Shininess = 0.3f, Emission = s.Decor * 0.25f, DoubleSided = true };
         var cloud = m.Solid(s.DecorB, 0.05f);
         // Between the columns, below the room's title.
         var spots = new[]

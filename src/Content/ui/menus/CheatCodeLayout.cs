@@ -30,8 +30,8 @@ internal static class CheatCodeLayout
         var cheat = panel.GameObject.AddComponent<CheatCode>();
         cheat.buttons = buttons;
 
-        // The level steps' note, over the panel's middle; it takes no taps.
-        var note = UiKit.Rect(panel, "CheatNote", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 110f));
+        // The level steps' note, just under the panel (clear of the level's name band); it takes no taps.
+        var note = UiKit.Rect(panel, "CheatNote", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(620f, 110f));
         UiKit.RaisedPanel(note, Color.Rgb(60, 44, 90), 55f, 8f).RaycastTarget = false;
         cheat.noteText = UiKit.Label(note, "Text", CheatCode.NOTE_PREFIX + "0", 48, Color.White);
         cheat.noteGroup = note.GameObject.AddComponent<CanvasGroup>();
