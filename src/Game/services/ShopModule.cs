@@ -136,6 +136,21 @@ public partial class ShopModule : Behaviour
         LoadSettings();
     }
 
+    /// <summary>What the shop file of an earlier build and its backup are renamed with when fresh settings replace them.</summary>
+    public const string EARLIER_BUILD_SUFFIX = "earlier-build";
+
+    /// <summary>
+    /// Fresh settings in place of a shop file left by an earlier build; that file and its backup are
+    /// renamed ("configuration.dat.earlier-build", "configuration.dat.backup.earlier-build"), not deleted.
+    /// False, with the old record still loaded, when they could not be moved.
+    /// </summary>
+    public bool ResetSettingsKeepingOldFile()
+    {
+        if (!SaveFile.SetAside(SavePath, EARLIER_BUILD_SUFFIX)) return false;
+        LoadSettings();
+        return true;
+    }
+
     /// <summary>Owns every item of every tab (default items stay implicit) and saves.</summary>
     public void UnlockAllCustomizationItems()
     {

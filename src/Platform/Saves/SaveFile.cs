@@ -39,6 +39,14 @@ public static class SaveFile
         switch (status)
         {
             case Content.Missing:
+                // A save always leaves its file in place, so a backup with no file beside it means the
+                // file was lost, not reset (a reset removes both): the backup is the player's progress.
+                if (Inspect(BackupPath(path), schema, out _, out record, out _) == Content.Good && record is not null)
+                {
+                    Log.Warning($"Save file {path} is missing; loaded the previous save from {Path.GetFileName(BackupPath(path))}");
+                    return true;
+                }
+                record = null;
                 return false;
             case Content.Good:
                 return record is not null;
@@ -138,6 +146,33 @@ public static class SaveFile
             }
         }
         return ok;
+    }
+
+    /// <summary>
+    /// Renames the file and its backup with <paramref name="suffix"/> ("name.SUFFIX", "name.backup.SUFFIX",
+    /// numbered when taken) instead of deleting them, so that fresh settings can replace a record without
+    /// losing it. False, logged, when either could not be moved (a file this run could not read is never moved).
+    /// </summary>
+    public static bool SetAside(string path, string suffix)
+    {
+        var state = Store.For(path);
+        if (state.Blocked)
+        {
+            Log.Error($"Save file {path} is not set aside: it could not be read this run, so it is left as it is");
+            return false;
+        }
+        foreach (string p in new[] { path, BackupPath(path) })
+        {
+            if (FileKinds.Of(p) != FileKind.Regular) continue;
+            if (!DataFile.MoveToNextCopy(p, suffix, out string keptAs, out string why))
+            {
+                Log.Error($"Could not set {p} aside ({why})");
+                return false;
+            }
+            Log.Info($"Kept {p} as {Path.GetFileName(keptAs)}");
+        }
+        state.Damaged = false;
+        return true;
     }
 
     private static void WriteBackup(string path, byte[] old)
