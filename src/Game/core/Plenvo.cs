@@ -64,9 +64,23 @@ public sealed class Plenvo : SingletonBehaviour<Plenvo>
         engine.Haptics.Initialize();
         _ = engine.Haptics.Enabled;
         MigratePreferences();
+        engine.Application.Quitting += SaveChangedRecords;
         DetachModules();
         // Started here rather than by the boot scene: the boot waits on the SDK and moves on the moment it is ready.
         if (analyticsModule != null) analyticsModule.Initialize();
+    }
+
+    /// <summary>
+    /// The game ends (the window closed, Ctrl+C, a kill): every record that changed since it was last
+    /// saved is written, so coins paid on a result card the player never left are not lost.
+    /// </summary>
+    private static void SaveChangedRecords()
+    {
+        PersistentData.SaveIfChanged();
+        var gallery = Gallery;
+        if (gallery != null) gallery.SaveSettingsIfChanged();
+        var shop = Shop;
+        if (shop != null) shop.SaveSettingsIfChanged();
     }
 
     /// <summary>The analytics, animation and audio modules may be left out of the template; each is then made empty beside the UI module.</summary>

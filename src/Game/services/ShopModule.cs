@@ -130,6 +130,9 @@ public partial class ShopModule : Behaviour
     /// <summary>Writes the whole record; a failure is logged and the record in memory stays as it is.</summary>
     public void SaveSettings() => SaveData.Save(saveData, SavePath);
 
+    /// <summary>Writes the record if it changed since it was loaded or last saved (the save made when the game ends).</summary>
+    public void SaveSettingsIfChanged() => SaveFile.WriteIfChanged(SavePath, saveData.ToRecord(), new SaveData().ToRecord());
+
     public void ResetSettings()
     {
         SaveFile.Delete(SavePath);
@@ -613,7 +616,7 @@ public partial class ShopModule : Behaviour
                 return false;
             }
             saveData.coins -= price;
-            saveData.purchasedItemCount++;
+            saveData.purchasedItemCount = Mathx.AddSaturating(saveData.purchasedItemCount, 1);
             if (coinsText != null) IntegerText.SetText(coinsText, saveData.coins);
             // The menu's counters show the balance too; left alone they would read the old one behind the shop.
             Plenvo.UI?.SetTotalCoins(saveData.coins, false);
