@@ -13,7 +13,7 @@ namespace Desktop;
 /// and the game runs silently (the mixer then keeps advancing with the frames, as headless). On close
 /// the mix fades out before the device shuts.
 /// </summary>
-internal sealed unsafe class AudioOutput : IDisposable
+internal sealed unsafe partial class AudioOutput : IDisposable
 {
     /// <summary>Frames raylib asks for at a time at most; the device thread mixes exactly what it is asked.</summary>
     private const int BufferFrames = 1024;
@@ -39,6 +39,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     {
         // raylib reports a missing device in several lines of its own; ours is the one line that matters.
         AlsaQuiet.Install();
+        AskForRoomyPulseBuffer();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
         bool ready = Raylib.IsAudioDeviceReady();
@@ -64,6 +65,28 @@ internal sealed unsafe class AudioOutput : IDisposable
         Raylib.PlayAudioStream(stream);
         return new AudioOutput(mixer, stream);
     }
+
+    /// <summary>
+    /// The device raylib opens keeps about 30 ms queued, which PulseAudio lets run dry when every core
+    /// is busy; a queue of 60 ms rides that out and is still quick enough for a tap's sound. libpulse
+    /// reads its documented PULSE_LATENCY_MSEC when the stream connects, so it goes into the process's
+    /// own environment (a player's own setting wins). Other sound systems schedule their threads as
+    /// real-time and keep their defaults.
+    /// </summary>
+    private static void AskForRoomyPulseBuffer()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            SetEnv("PULSE_LATENCY_MSEC", "60", 0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
 
     /// <summary>Once a frame on the game thread: reports a failure of the device thread's mix, once.</summary>
     public void Update()
