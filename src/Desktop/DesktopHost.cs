@@ -1,4 +1,5 @@
 using Content;
+using Desktop.Input;
 using Desktop.Rendering;
 using Platform;
 using Platform.Rendering;
@@ -56,6 +57,7 @@ internal static class DesktopHost
         // A software renderer has no screen to wait for; without vertical sync its swap is part of the frame's measured cost.
         bool vsync = !Platform.Rendering.GraphicsQualitySetting.IsSoftwareRenderer(GlNative.RendererName());
         if (!vsync) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        MouseButtonEvents.Install();
         var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null);
         placement.Restore();
         using var stopSignals = StopSignals.Listen();
@@ -74,6 +76,7 @@ internal static class DesktopHost
             StartupClock.Mark("audio");
             if (!renderer.Frame.Valid) Log.Error("renderer: the frame target could not be created");
             var input = new DesktopInput();
+            var keys = new KeyPresses();
             // A run on the virtual clock (a screenshot, --frames) draws every frame at one size, so its pictures repeat.
             var pacer = fixedStep || cl.SceneScale is not null ? null : new FramePacer();
             renderer.SceneScale = cl.SceneScale ?? 1f;
@@ -85,7 +88,8 @@ internal static class DesktopHost
             while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true })
             {
                 clock.BeginFrame();
-                placement.Update();
+                keys.Collect();
+                placement.Update(keys);
                 bool focused = Raylib.IsWindowFocused();
                 focusedOnce |= focused;
                 // Under Xvfb with no window manager focus may never come; pause only once it came and went.
@@ -95,13 +99,15 @@ internal static class DesktopHost
                 if (!paused)
                 {
                     session?.BeforeFrame();
-                    input.Poll(engine, box);
+                    input.Poll(engine, box, keys);
                     double dt = fixedStep || wasPaused ? 1.0 / 60.0 : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                     loop.Frame(dt);
                     audio?.Update();
                     renderer.Render();
                     frames++;
                 }
+                // Clicks on a paused window are not played back when it wakes.
+                else MouseButtonEvents.Clear();
                 wasPaused = paused;
                 Raylib.BeginDrawing();
                 renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -134,6 +140,8 @@ internal static class DesktopHost
             renderer.Dispose();
         }
         placement.Save();
+        // However the loop ended (the window closed, Ctrl+C, a kill, the end of a scripted run).
+        engine.Application.NotifyQuitting();
         Raylib.CloseWindow();
         Log.Info($"window closed after {frames} frames");
         return exit != 0 ? exit : Program.SaveErrorsExit(engine);

@@ -10,6 +10,12 @@ public class FramePacerTests
         for (int i = 0; i < frames; i++) pacer.Add(ms);
     }
 
+    /// <summary>Frames whose time is their pixels': <paramref name="fullMs"/> at the full size.</summary>
+    private static void FeedPixels(FramePacer pacer, int frames, double fullMs)
+    {
+        for (int i = 0; i < frames; i++) pacer.Add(fullMs * pacer.Scale * pacer.Scale);
+    }
+
     [Fact]
     public void A_frame_within_the_budget_keeps_the_full_size()
     {
@@ -35,15 +41,15 @@ public class FramePacerTests
     }
 
     [Theory]
-    // Frames late all the time step down as far as it takes; a few late in each second step down too.
-    [InlineData(30.0, 60, 0.5f)]
-    [InlineData(15.0, 4, 0.85f)]
-    public void Late_frames_step_the_scene_down(double ms, int frames, float expected)
+    // Frames that cost their pixels step down as far as it takes to fit.
+    [InlineData(60.0, 0.5f)]
+    [InlineData(30.0, 0.6f)]
+    [InlineData(16.0, 0.85f)]
+    public void Late_frames_step_the_scene_down(double fullMs, float expected)
     {
         var pacer = new FramePacer();
         Feed(pacer, 40, 8.0);
-        Feed(pacer, frames, ms);
-        if (frames > 4) Feed(pacer, 300, ms);
+        FeedPixels(pacer, 120, fullMs);
 
         Assert.Equal(expected, pacer.Scale);
     }
@@ -52,7 +58,7 @@ public class FramePacerTests
     public void Room_at_a_smaller_size_steps_back_up_to_the_full_size()
     {
         var pacer = new FramePacer();
-        Feed(pacer, 300, 25.0);
+        FeedPixels(pacer, 300, 80.0);
         Assert.Equal(0.5f, pacer.Scale);
 
         // The machine is quiet again: frames at half size take 4 ms.
@@ -94,5 +100,33 @@ public class FramePacerTests
         // Each wait before the next try is at least as long as the one before, up to about 16 s.
         for (int i = 2; i < ups.Count; i++) Assert.True(ups[i] - ups[i - 1] >= ups[i - 1] - ups[i - 2], string.Join(",", ups));
         Assert.InRange(ups[^1] - ups[^2], 60 * 15, 60 * 17);
+    }
+
+    [Fact]
+    public void A_smaller_size_that_is_no_cheaper_is_left_and_not_taken_again_soon()
+    {
+        // Every core busy: frames wait for the processor, 20 ms whatever their size.
+        var pacer = new FramePacer();
+        var levels = new List<int>();
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            pacer.Add(20.0);
+            levels.Add(pacer.Level);
+        }
+
+        // It tries one smaller size, finds it no cheaper and goes back to the full size to stay.
+        Assert.Equal(1, levels.Max());
+        Assert.Equal(0, pacer.Level);
+        Assert.Equal((1, 1), (pacer.StepsDown, pacer.StepsUp));
+    }
+
+    [Fact]
+    public void A_smaller_size_that_is_cheaper_is_kept()
+    {
+        // Frames cost their pixels: 20 ms at full size, 20 × 0.85² ≈ 14.5 ms a level down, and so on.
+        var pacer = new FramePacer();
+        for (int i = 0; i < 60 * 20; i++) pacer.Add(20.0 * pacer.Scale * pacer.Scale);
+
+        Assert.Equal(0.7f, pacer.Scale);
     }
 }

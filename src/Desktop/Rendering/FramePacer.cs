@@ -12,7 +12,11 @@ namespace Desktop.Rendering;
 /// goes down only when several of the last second's frames were late. Going up is predicted from
 /// the frames at the present level, as if their whole time grew with the pixels (it grows less),
 /// so a step up seldom has to be taken back; when one is taken back all the same, the next try
-/// waits twice as long, so a machine on the edge does not flicker between two sizes.
+/// waits twice as long, so a machine on the edge does not flicker between two sizes. Frames are not
+/// always late for their pixels: on a machine whose cores are all taken they wait for the processor
+/// whatever their size. The pacer remembers what each level's late frames cost for a while (10 s), and a
+/// smaller size that was not clearly cheaper (by 15%) is not taken, or is left again after the usual
+/// wait, so the picture is not made softer for nothing.
 /// </remarks>
 public sealed class FramePacer
 {
@@ -27,6 +31,9 @@ public sealed class FramePacer
     private const int LateFramesToStepDown = 4;
     private const int FirstHold = 120;
     private const int LongestHold = 60 * 16;
+    private const int CostKeptFrames = 60 * 10;
+    /// <summary>A smaller level must be at least this much cheaper to be worth its softer picture.</summary>
+    private const double Cheaper = 0.85;
 
     private readonly double[] _recent = new double[Window];
     private readonly double[] _sorted = new double[Window];
@@ -36,6 +43,11 @@ public sealed class FramePacer
     private int _framesAtLevel;
     private int _hold = FirstHold;
     private int _framesSinceUp = int.MaxValue;
+    private double _sum;
+    private double _lateSum;
+    private long _frame;
+    private readonly double[] _cost = new double[Levels.Length];
+    private readonly long[] _costFrame = new long[Levels.Length];
 
     public int Level { get; private set; }
 
@@ -49,26 +61,54 @@ public sealed class FramePacer
     /// <summary>Takes the time of the frame just shown; the next frame is drawn at <see cref="Scale"/>.</summary>
     public void Add(double frameMs)
     {
-        if (_count == Window && _recent[_next] > LateMs) _late--;
+        if (_count == Window)
+        {
+            double leaving = _recent[_next];
+            _sum -= leaving;
+            if (leaving > LateMs)
+            {
+                _late--;
+                _lateSum -= leaving;
+            }
+        }
         _recent[_next] = frameMs;
+        _sum += frameMs;
         _next = (_next + 1) % Window;
         if (_count < Window) _count++;
-        if (frameMs > LateMs) _late++;
+        if (frameMs > LateMs)
+        {
+            _late++;
+            _lateSum += frameMs;
+        }
         _framesAtLevel++;
+        _frame++;
         if (_framesSinceUp < int.MaxValue) _framesSinceUp++;
 
-        if (_late >= LateFramesToStepDown && Level < Levels.Length - 1)
+        if (_late >= LateFramesToStepDown)
         {
-            // A step up undone within a second and a half was one too many: wait longer next time.
-            if (_framesSinceUp < 90) _hold = Math.Min(_hold * 2, LongestHold);
-            Move(+1);
-            StepsDown++;
-            return;
+            // What a late frame costs at this level, for the levels next to it to be judged by.
+            double lateMean = _lateSum / _late;
+            _cost[Level] = lateMean;
+            _costFrame[Level] = _frame;
+            // Down, unless the level below was no cheaper lately, or this one was no cheaper than the one above.
+            bool belowNoCheaper = Level + 1 < Levels.Length && Known(Level + 1) && _cost[Level + 1] > lateMean * Cheaper;
+            bool hereNoCheaper = Level > 0 && Known(Level - 1) && lateMean > _cost[Level - 1] * Cheaper;
+            if (Level < Levels.Length - 1 && !belowNoCheaper && !hereNoCheaper)
+            {
+                // A step up undone within a second and a half was one too many: wait longer next time.
+                if (_framesSinceUp < 90) _hold = Math.Min(_hold * 2, LongestHold);
+                Move(+1);
+                StepsDown++;
+                return;
+            }
         }
-        if (Level > 0 && _framesAtLevel >= _hold && _count == Window && _late == 0)
+        if (Level > 0 && _framesAtLevel >= _hold && _count == Window)
         {
             float ratio = Levels[Level - 1] / Levels[Level];
-            if (Worst() * ratio * ratio <= RoomMs)
+            bool room = _late == 0 && Worst() * ratio * ratio <= RoomMs;
+            // The softer picture bought nothing: the frames here cost what the late ones did a level up.
+            bool noGain = Known(Level - 1) && _sum / _count > _cost[Level - 1] * Cheaper;
+            if (room || noGain)
             {
                 Move(-1);
                 StepsUp++;
@@ -77,12 +117,17 @@ public sealed class FramePacer
         }
     }
 
+    /// <summary>Whether a level's late frames were seen lately enough to go by.</summary>
+    private bool Known(int level) => _costFrame[level] > 0 && _frame - _costFrame[level] <= CostKeptFrames;
+
     private void Move(int by)
     {
         Level += by;
         _count = 0;
         _next = 0;
         _late = 0;
+        _sum = 0;
+        _lateSum = 0;
         _framesAtLevel = 0;
     }
 
