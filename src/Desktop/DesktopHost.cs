@@ -22,7 +22,8 @@ internal static class DesktopHost
     private const double MaxFrameSeconds = 0.1;
 
     /// <param name="autoplay">Makes the bot's session once the game has booted; it decides before each frame and can end the run.</param>
-    public static int Run(CommandLine cl, EngineOptions options, Func<Engine, AutoplaySession>? autoplay = null)
+    /// <param name="sampleAutoplay">The same for the sample game's bot.</param>
+    public static int Run(CommandLine cl, EngineOptions options, Func<Engine, AutoplaySession>? autoplay = null, Func<Engine, SampleSession>? sampleAutoplay = null)
     {
         if (!DisplayCheck.HasDisplay(out var why))
         {
@@ -36,12 +37,12 @@ internal static class DesktopHost
         var loop = new EngineLoop(engine);
         var hooks = GameContent.Install(engine);
         int first = 0;
-        if (cl.Scene is not null)
+        if (cl.StartScene is not null)
         {
-            first = engine.Scenes.BuildIndexOf(cl.Scene);
+            first = engine.Scenes.BuildIndexOf(cl.StartScene);
             if (first < 0)
             {
-                Log.Error($"no scene named \"{cl.Scene}\"");
+                Log.Error($"no scene named \"{cl.StartScene}\"");
                 return 2;
             }
         }
@@ -54,7 +55,7 @@ internal static class DesktopHost
         bool fixedStep = cl.Frames is not null || cl.Screenshot is not null;
         Raylib.SetTargetFPS(fixedStep ? 0 : 60);
         WindowIcon.Apply();
-        var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null);
+        var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null && sampleAutoplay is null);
         placement.Restore();
         using var stopSignals = StopSignals.Listen();
 
@@ -71,10 +72,11 @@ internal static class DesktopHost
             var input = new DesktopInput();
             loop.Boot(hooks, first);
             using var session = autoplay?.Invoke(engine);
+            using var sample = sampleAutoplay?.Invoke(engine);
             bool focusedOnce = false;
             bool wasPaused = false;
-            int limit = cl.Frames ?? (cl.Screenshot is not null && session is null ? 120 : int.MaxValue);
-            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true })
+            int limit = cl.Frames ?? (cl.Screenshot is not null && session is null && sample is null ? 120 : int.MaxValue);
+            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true } && sample is not { Done: true })
             {
                 placement.Update();
                 bool focused = Raylib.IsWindowFocused();
@@ -86,6 +88,7 @@ internal static class DesktopHost
                 if (!paused)
                 {
                     session?.BeforeFrame();
+                    sample?.BeforeFrame();
                     input.Poll(engine, box);
                     double dt = fixedStep || wasPaused ? 1.0 / 60.0 : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                     loop.Frame(dt);

@@ -75,6 +75,18 @@ internal sealed class DesktopInput
             if (Raylib.IsKeyPressed(key)) input.KeyDown(code);
             if (Raylib.IsKeyReleased(key)) input.KeyUp(code);
         }
+        Gamepad(input);
+    }
+
+    /// <summary>The first gamepad's left stick, y turned to point up as the game's screen does.</summary>
+    private static void Gamepad(InputService input)
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            if (input.Stick != Vector2.Zero) input.SetStick(Vector2.Zero);
+            return;
+        }
+        input.SetStick(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
     }
 
     private void KeySwipe(InputService input, in Letterbox box)

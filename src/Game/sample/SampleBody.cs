@@ -20,10 +20,13 @@ public sealed class SampleBody
     public float mass = 1f;
 
     /// <summary>Thrust at full steering, metres per second per second.</summary>
-    public float acceleration = 15f;
+    public float acceleration = 11f;
 
     /// <summary>Drag per second: the share of the speed lost each second is about this much.</summary>
-    public float friction = 2.5f;
+    public float friction = 1.8f;
+
+    /// <summary>Seconds left of the daze a hard knock gives: while dazed the body steers with a fraction of its thrust, so a good shove carries.</summary>
+    public float dazed;
 
     /// <summary>False once out: it neither moves nor meets anything.</summary>
     public bool active = true;

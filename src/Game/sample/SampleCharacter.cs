@@ -65,6 +65,7 @@ public abstract class SampleCharacter : Behaviour
         body.steer = Vector2.Zero;
         body.active = true;
         body.touchedZone = -1;
+        body.dazed = 0f;
         heading = facingDegrees;
         if (figure != null)
         {

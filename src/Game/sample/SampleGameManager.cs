@@ -47,6 +47,12 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
     /// <summary>How far a start spot may be moved at random, in metres.</summary>
     public float spawnJitter = 0.5f;
 
+    /// <summary>The finish pads as drawn; they widen with the zones.</summary>
+    public Transform[] zoneVisuals = Array.Empty<Transform>();
+
+    /// <summary>How much wider (in metres of radius) the finish zones grow over the minute, so a round that drags on tightens.</summary>
+    public float zoneGrowth = 0.45f;
+
     public AudioClip? bumpClip;
     public AudioClip? popClip;
     public AudioClip? countdownClip;
@@ -89,6 +95,7 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
     private float[] lastSquash = Array.Empty<float>();
     private float[] baseAcceleration = Array.Empty<float>();
     private bool dressed;
+    private float baseZoneRadius = -1f;
 
     public State state { get; private set; }
 
@@ -137,6 +144,7 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
             outFrames[i] = -1;
         }
         physics.arena = arena;
+        if (arena != null) baseZoneRadius = arena.zoneRadius;
     }
 
     protected override void Start()
@@ -266,12 +274,25 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
         }
         physics.Step(bodies, bodies.Length, dt);
         roundTime += dt;
+        GrowZones(roundTime / ROUND_SECONDS);
         Bumps();
         for (int i = 0; i < bodies.Length; i++)
         {
             if (bodies[i].active && bodies[i].touchedZone >= 0) PutOut(i);
         }
         Decide();
+    }
+
+    private void GrowZones(float share)
+    {
+        if (arena is null || baseZoneRadius <= 0f) return;
+        arena.zoneRadius = baseZoneRadius + zoneGrowth * Math.Clamp(share, 0f, 1f);
+        float k = arena.zoneRadius / baseZoneRadius;
+        for (int i = 0; i < zoneVisuals.Length; i++)
+        {
+            var pad = zoneVisuals[i];
+            if (pad != null) pad.LocalScale = new Vector3(k, 1f, k);
+        }
     }
 
     /// <summary>After the decision the bumpers roll to a stop; nobody steers and nobody goes out any more.</summary>
@@ -309,6 +330,7 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
         int others = StandingCount - (playerIn ? 1 : 0);
         bool timeUp = roundTime >= ROUND_SECONDS;
         if (playerIn && others > 0 && !timeUp) return;
+        if (timeUp) roundTime = ROUND_SECONDS;
         lastWon = playerIn;
         lastTimedOut = playerIn && others > 0;
         if (lastWon) wins++;
@@ -341,6 +363,7 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
         for (int k = 0; k < physics.bumpCount; k++)
         {
             float speed = physics.bumpSpeed[k];
+
             if (speed < BUMP_MIN_SPEED) continue;
             float strength = Math.Clamp(speed * 0.035f, 0.08f, 0.3f);
             Squash(physics.bumpA[k], strength, now);
@@ -413,6 +436,7 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
     /// <summary>Everyone back at a start spot, the round's draws seeded from the run's seed and the round's number.</summary>
     private void PlaceAll()
     {
+        GrowZones(0f);
         Engine.Current.Random.Reseed(unchecked(seed * 7919 + round * 104729));
         float speedup = MathF.Min(MAX_SPEEDUP, 1f + SPEEDUP_PER_WIN * wins);
         for (int i = 0; i < characters.Length; i++)

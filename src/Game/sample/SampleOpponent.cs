@@ -4,62 +4,23 @@ using Platform;
 namespace PlenvoNamespace.Demo;
 
 /// <summary>
-/// An opponent's bumper. Every second or so it picks a target (the nearest other bumper, or now and then
-/// the player) and steers to shove it into that target's nearest finish zone, keeping off the zones
-/// itself with a little error: its idea of a safe distance and its aim are redrawn with each new target.
+/// An opponent's bumper: it hunts the others with <see cref="SampleTactics"/>, drawing its errors from
+/// the game's random service, so a seed plays the same round every time.
 /// </summary>
 public sealed class SampleOpponent : SampleCharacter
 {
-    /// <summary>Chance that a new target is the player rather than the nearest bumper.</summary>
-    public float playerTargetChance = 0.3f;
+    private static readonly Func<float> s_unit = static () => GameRandom.Value;
 
-    public float retargetMin = 0.7f;
-    public float retargetMax = 1.4f;
-
-    /// <summary>The gap to a zone's edge the opponent means to keep, before its error.</summary>
-    public float safeGap = 1.4f;
-
-    /// <summary>Widest error on the safe gap, either way, in metres.</summary>
-    public float safeGapError = 0.7f;
-
-    /// <summary>Widest error of the aim, either way, in degrees.</summary>
-    public float aimError = 14f;
-
-    /// <summary>Body index of the target, -1 for none.</summary>
-    public int target = -1;
-
-    private float retargetIn;
-    private float gapNow;
-    private float aimNow;
+    public readonly SampleTactics tactics = new(s_unit);
 
     /// <summary>Starts a round without a target; the first is picked on the first frame.</summary>
-    public void ResetTactics()
-    {
-        target = -1;
-        retargetIn = 0f;
-        gapNow = safeGap;
-        aimNow = 0f;
-    }
+    public void ResetTactics() => tactics.Reset();
 
     public override Vector2 Steer(SampleGameManager director, float deltaTime)
     {
-        var bodies = director.bodies;
-        int count = director.CharacterCount;
         int self = director.IndexOf(this);
-        if (self < 0) return Vector2.Zero;
-        retargetIn -= deltaTime;
-        if (retargetIn <= 0f || target < 0 || !bodies[target].active)
-        {
-            retargetIn = GameRandom.Range(retargetMin, retargetMax);
-            int player = director.PlayerIndex;
-            target = player >= 0 && player != self && bodies[player].active && GameRandom.Value < playerTargetChance
-                ? player
-                : SampleTactics.Nearest(bodies, count, self);
-            gapNow = safeGap + GameRandom.Range(-safeGapError, safeGapError);
-            aimNow = GameRandom.Range(-aimError, aimError) * MathF.PI / 180f;
-        }
         var arena = director.arena;
-        if (arena is null) return Vector2.Zero;
-        return SampleTactics.Steer(body, target >= 0 ? bodies[target] : null, arena, gapNow, aimNow);
+        if (self < 0 || arena is null) return Vector2.Zero;
+        return tactics.Steer(self, director.bodies, director.CharacterCount, director.PlayerIndex, arena, deltaTime);
     }
 }

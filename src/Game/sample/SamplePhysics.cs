@@ -18,6 +18,13 @@ public sealed class SamplePhysics
     /// <summary>Bounciness of a meeting between two bodies (0 they stick, 1 a perfect bounce).</summary>
     public float restitution = 0.85f;
 
+    /// <summary>Seconds of daze per metre per second of speed a knock changes, and the longest daze.</summary>
+    public float dazePerSpeed = 0.16f;
+    public float maxDaze = 1f;
+
+    /// <summary>Share of its thrust a dazed body still has.</summary>
+    public float dazedThrust = 0.1f;
+
     /// <summary>The finish zones and the wall; null for an open floor (tests of the collision alone).</summary>
     public SampleArena? arena;
 
@@ -50,7 +57,9 @@ public sealed class SamplePhysics
             float s = steer.Length();
             if (s > 1f) steer /= s;
             if (!float.IsFinite(s)) steer = Vector2.Zero;
-            b.velocity += steer * (b.acceleration * deltaTime);
+            float thrust = b.dazed > 0f ? dazedThrust : 1f;
+            b.dazed = MathF.Max(0f, b.dazed - deltaTime);
+            b.velocity += steer * (b.acceleration * thrust * deltaTime);
             // Implicit drag: stable at any step, never turns the velocity round.
             b.velocity /= 1f + b.friction * deltaTime;
             fastest = MathF.Max(fastest, b.velocity.Length());
@@ -141,6 +150,9 @@ public sealed class SamplePhysics
         float impulse = -(1f + restitution) * closing / w;
         a.velocity -= normal * (impulse * wa);
         b.velocity += normal * (impulse * wb);
+        // The one whose speed changed more (the lighter, the slower) is dazed longer.
+        a.dazed = MathF.Min(maxDaze, MathF.Max(a.dazed, impulse * wa * dazePerSpeed));
+        b.dazed = MathF.Min(maxDaze, MathF.Max(b.dazed, impulse * wb * dazePerSpeed));
         if (bumpCount < MAX_BUMPS)
         {
             bumpA[bumpCount] = i;

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Platform;
+using Platform.UI;
+using PlenvoNamespace;
+
+namespace Content;
+
+/// <summary>
+/// The sample game on a headless host, played by its bot: boots the game's content straight into the
+/// sample's scene, plays the rounds asked for, prints one line per round and then the save summary
+/// with the number of rounds added (the sample earns and saves nothing, so the summary is what the
+/// data folder held before).
+/// </summary>
+public static class SampleRunner
+{
+    /// <summary>Most frames one round may take, its menus and countdown included: two game minutes, twice the longest round.</summary>
+    public const int MAX_FRAMES_PER_ROUND = 2 * 60 * 60;
+
+    /// <summary>Plays; 0 when every round was played, 1 when the run gave up at its frame cap.</summary>
+    public static int Run(EngineOptions options, int rounds, TextWriter output, int? maxFrames = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        using var host = new HeadlessHost(options);
+        var hooks = GameContent.Install(host.Engine);
+        UIHeadless.Attach(host);
+        host.Boot(hooks, host.Engine.Scenes.BuildIndexOf(SampleScene.NAME));
+        using var session = new SampleSession(host.Engine, options.Seed, rounds, output);
+        int cap = maxFrames ?? (int)Math.Min(int.MaxValue, (long)(session.Rounds + 1) * MAX_FRAMES_PER_ROUND);
+        for (int i = 0; i < cap && !session.Done; i++)
+        {
+            session.BeforeFrame();
+            if (session.Done) break;
+            host.Step();
+        }
+        if (!session.Done) Log.Error($"sample autoplay: gave up at the frame cap of {cap} frames with {session.RoundsPlayed} of {session.Rounds} round(s) played");
+        output.WriteLine(SummaryLine(host.FramesRun, session.RoundsPlayed));
+        output.Flush();
+        return session.Done ? 0 : 1;
+    }
+
+    public static string SummaryLine(int frames, int rounds)
+    {
+        var line = SaveSummary.ToJsonLine(frames);
+        return line[..^1] + ",\"rounds\":" + rounds.ToString(CultureInfo.InvariantCulture) + "}";
+    }
+}
