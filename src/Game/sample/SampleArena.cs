@@ -42,6 +42,24 @@ public sealed class SampleArena
         return -1;
     }
 
+    /// <summary>
+    /// The first zone (by index) that a body of <paramref name="bodyRadius"/> touches anywhere on its way from
+    /// <paramref name="from"/> to <paramref name="to"/>, or -1: a body too fast to be seen on a pad at the
+    /// end of a step still touched it on the way.
+    /// </summary>
+    public int TouchedZoneAlong(Vector2 from, Vector2 to, float bodyRadius)
+    {
+        float reach = zoneRadius + bodyRadius;
+        var path = to - from;
+        float lengthSquared = path.LengthSquared();
+        for (int i = 0; i < zones.Length; i++)
+        {
+            float t = lengthSquared > 1e-12f ? Math.Clamp(Vector2.Dot(zones[i] - from, path) / lengthSquared, 0f, 1f) : 0f;
+            if (Vector2.DistanceSquared(from + path * t, zones[i]) < reach * reach) return i;
+        }
+        return -1;
+    }
+
     /// <summary>The zone whose edge is nearest; <paramref name="gap"/> is the distance from the point to that edge (negative inside). -1 without zones.</summary>
     public int NearestZone(Vector2 position, out float gap)
     {

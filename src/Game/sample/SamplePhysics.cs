@@ -94,24 +94,48 @@ public sealed class SamplePhysics
                 var b = bodies[i];
                 if (!b.active) continue;
                 arena.KeepInside(b);
-                if (b.touchedZone < 0) b.touchedZone = arena.TouchedZone(b.position, b.radius);
+                if (b.touchedZone < 0) b.touchedZone = arena.TouchedZoneAlong(start[i], b.position, b.radius);
             }
         }
     }
 
-    /// <summary>Two bodies that overlap at the end of the sub-step, or whose paths crossed within it, meet.</summary>
+    /// <summary>
+    /// Two bodies apart at the start of the sub-step whose relative path came within reach are put back
+    /// at the moment they touched (the end positions alone could show them already past each other's
+    /// centres, and pushing those apart would push them through); two that were already overlapping (a
+    /// third body pressed them together) are pushed apart where they stand.
+    /// </summary>
     private void Meet(SampleBody[] bodies, int i, int j)
     {
         var a = bodies[i];
         var b = bodies[j];
         float reach = a.radius + b.radius;
+        float reachSquared = reach * reach;
         var from = start[j] - start[i];
         var to = b.position - a.position;
         Vector2 normal;
-        if (to.LengthSquared() < reach * reach)
+        if (from.LengthSquared() >= reachSquared)
         {
+            var path = to - from;
+            float lengthSquared = path.LengthSquared();
+            if (lengthSquared <= 1e-12f) return;
+            float t = Math.Clamp(-Vector2.Dot(from, path) / lengthSquared, 0f, 1f);
+            if ((from + path * t).LengthSquared() >= reachSquared) return;
+            // |from + path * hit| = reach, the earlier root: the moment they touched.
+            float bq = Vector2.Dot(from, path);
+            float cq = from.LengthSquared() - reachSquared;
+            float disc = MathF.Max(0f, bq * bq - lengthSquared * cq);
+            float hit = Math.Clamp((-bq - MathF.Sqrt(disc)) / lengthSquared, 0f, 1f);
+            a.position = Vector2.Lerp(start[i], a.position, hit);
+            b.position = Vector2.Lerp(start[j], b.position, hit);
+            var contact = b.position - a.position;
+            normal = contact.LengthSquared() > 1e-12f ? Vector2.Normalize(contact) : Normalized(from);
+        }
+        else
+        {
+            if (to.LengthSquared() >= reachSquared) return;
             float d = to.Length();
-            normal = d > 1e-6f ? to / d : (from.LengthSquared() > 1e-12f ? Vector2.Normalize(from) : Vector2.UnitX);
+            normal = d > 1e-6f ? to / d : Normalized(from);
             // Pushed apart in inverse proportion to mass, so the pair's centre of mass stays put.
             float depth = reach - d;
             float wa = a.InverseMass, wb = b.InverseMass, w = wa + wb;
@@ -119,26 +143,10 @@ public sealed class SamplePhysics
             a.position -= normal * (depth * wa / w);
             b.position += normal * (depth * wb / w);
         }
-        else
-        {
-            // Apart at both ends of the sub-step: did the relative path go through the other body?
-            var path = to - from;
-            float lengthSquared = path.LengthSquared();
-            if (lengthSquared <= 1e-12f) return;
-            float t = Math.Clamp(-Vector2.Dot(from, path) / lengthSquared, 0f, 1f);
-            if ((from + path * t).LengthSquared() >= reach * reach) return;
-            // Back to the moment they touched: |from + path * hit| = reach, the earlier root.
-            float bq = Vector2.Dot(from, path);
-            float cq = from.LengthSquared() - reach * reach;
-            float disc = MathF.Max(0f, bq * bq - lengthSquared * cq);
-            float hit = Math.Clamp((-bq - MathF.Sqrt(disc)) / lengthSquared, 0f, 1f);
-            a.position = Vector2.Lerp(start[i], a.position, hit);
-            b.position = Vector2.Lerp(start[j], b.position, hit);
-            var contact = b.position - a.position;
-            normal = contact.LengthSquared() > 1e-12f ? Vector2.Normalize(contact) : Vector2.UnitX;
-        }
         Bounce(a, b, normal, i, j);
     }
+
+    private static Vector2 Normalized(Vector2 v) => v.LengthSquared() > 1e-12f ? Vector2.Normalize(v) : Vector2.UnitX;
 
     private void Bounce(SampleBody a, SampleBody b, Vector2 normal, int i, int j)
     {
