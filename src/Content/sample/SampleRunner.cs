@@ -16,11 +16,21 @@ public static class SampleRunner
     /// <summary>Most frames one round may take, its menus and countdown included: two game minutes, twice the longest round.</summary>
     public const int MAX_FRAMES_PER_ROUND = 2 * 60 * 60;
 
+    /// <summary>
+    /// The screen a headless run plays on: the desktop window's portrait frame. The joystick works in
+    /// screen pixels, so on the same screen the bot's thumb gives the same steering to the last bit, and
+    /// a window run of the same seed (with --frames) shows the very frames a headless run played.
+    /// </summary>
+    public const int SCREEN_WIDTH = 720;
+    public const int SCREEN_HEIGHT = 1280;
+
     /// <summary>Plays; 0 when every round was played, 1 when the run gave up at its frame cap.</summary>
     public static int Run(EngineOptions options, int rounds, TextWriter output, int? maxFrames = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
+        options.ScreenWidth = SCREEN_WIDTH;
+        options.ScreenHeight = SCREEN_HEIGHT;
         using var host = new HeadlessHost(options);
         var hooks = GameContent.Install(host.Engine);
         UIHeadless.Attach(host);
