@@ -95,7 +95,9 @@ public static class SampleScene
     private static Transform[] Platform(MaterialBag m, SampleArena arena)
     {
         var root = new GameObject("Arena").Transform;
-        Pieces.Disc(root, "Sea", m.Solid(Color.Rgb(60, 150, 215), 0.5f), new Vector3(0f, -2.2f, 0f), 80f, 0.1f);
+        Pieces.Disc(root, "Sea", m.Solid(Color.Rgb(28, 120, 196), 0.6f), new Vector3(0f, -2.2f, 0f), 80f, 0.1f);
+        Pieces.Disc(root, "Foam", m.Solid(Color.Rgb(214, 240, 250), 0.3f), new Vector3(0f, -2.2f, 0f), arena.radius * 2f + 1.6f, 0.14f);
+        Pieces.Add(root, "Pillar", PrimitiveMeshes.Cylinder, m.Solid(Color.Rgb(200, 120, 80), 0.1f), new Vector3(0f, -1.5f, 0f), new Vector3(arena.radius * 1.6f, 0.7f, arena.radius * 1.6f));
         float r = arena.radius;
         Pieces.Disc(root, "Base", m.Solid(Color.Rgb(232, 150, 96), 0.1f), new Vector3(0f, -0.9f, 0f), r * 2f + 0.5f, 0.66f);
         // Rings of the floor, light and lighter, so speed reads against them.

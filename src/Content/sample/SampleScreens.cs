@@ -81,8 +81,9 @@ internal static class SampleScreens
         var group = Group(canvas, "SampleResult");
         ui.resultCard = new UIElement(UIElementType.LevelCompletedMenu, group);
         var dim = UiKit.Fill(group, "Dim");
-        UiKit.Panel(dim, new Color(0.1f, 0.04f, 0.06f, 0.35f), 0f, catchesHits: true);
-        var card = UiKit.Rect(group, "Card", new Vector2(0.5f, 0.55f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 620f));
+        UiKit.Panel(dim, new Color(0.1f, 0.04f, 0.06f, 0.2f), 0f, catchesHits: true);
+                // Low on the screen, so the winner is still seen on the platform above it.
+        var card = UiKit.Rect(group, "Card", new Vector2(0.5f, 0.25f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 600f));
         UiKit.RaisedPanel(card, UiKit.Cream, 60f, 16f);
         var title = UiKit.Rect(card, "Title", new Vector2(0.5f, 0.8f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 170f));
         ui.resultTitle = UiKit.Label(title, "Text", SampleUIManager.WON_TITLE, 110, UiKit.Coral);
