@@ -1,3 +1,4 @@
+using System.Text;
 using Content;
 using Platform;
 
@@ -7,6 +8,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Log lines are UTF-8 on every system; Windows would write them in the console's code page
+        // (or none at all for a redirected window-only program), mangling names outside ASCII.
+        Console.SetError(new StreamWriter(Console.OpenStandardError(), new UTF8Encoding(false)) { AutoFlush = true });
         var cl = CommandLine.Parse(args);
         if (cl.Help)
         {

@@ -31,7 +31,7 @@ public static class ShopMenuLayout
         ArgumentNullException.ThrowIfNull(shop);
         var root = menuRoot.Transform;
 
-        // Catches taps so nothing behind the menu reacts; light enough to keep the eater in view.
+        // Catches taps so nothing behind the menu reacts; clear, so the eater is seen as it is.
         MenuKit.Image(MenuKit.Fill(root, "Backdrop"), ShopPalette.Backdrop, raycast: true);
 
         var title = MenuKit.Rect(root, "Title", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(0f, 130f));
