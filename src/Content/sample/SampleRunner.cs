@@ -37,12 +37,26 @@ public static class SampleRunner
         host.Boot(hooks, host.Engine.Scenes.BuildIndexOf(SampleScene.NAME));
         using var session = new SampleSession(host.Engine, options.Seed, rounds, output);
         int cap = maxFrames ?? (int)Math.Min(int.MaxValue, (long)(session.Rounds + 1) * MAX_FRAMES_PER_ROUND);
+        long playBytes = 0;
+        int playFrames = 0;
+        int collections = GC.CollectionCount(0);
         for (int i = 0; i < cap && !session.Done; i++)
         {
             session.BeforeFrame();
             if (session.Done) break;
+            // What a frame of play allocates, once the round is a second old (its first frames warm pools up).
+            var director = PlenvoNamespace.Demo.SampleGameManager.Instance;
+            bool playing = director != null && director.state == PlenvoNamespace.Demo.SampleGameManager.State.Playing && director.roundTime > 1f;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (playing && director!.state == PlenvoNamespace.Demo.SampleGameManager.State.Playing)
+            {
+                playBytes += after - before;
+                playFrames++;
+            }
         }
+        Log.Info($"sample autoplay: {playBytes} bytes allocated on the main thread over {playFrames} frames of play; {GC.CollectionCount(0) - collections} collection(s) in the run");
         if (!session.Done) Log.Error($"sample autoplay: gave up at the frame cap of {cap} frames with {session.RoundsPlayed} of {session.Rounds} round(s) played");
         output.WriteLine(SummaryLine(host.FramesRun, session.RoundsPlayed));
         output.Flush();

@@ -347,6 +347,7 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
             if (lastWon) analytics.LevelCompletedEvent(round);
             else analytics.LevelFailedEvent(round);
         }
+        Log.Info($"sample: round {round} {(lastWon ? (lastTimedOut ? "won on time" : "won") : "lost")} after {roundTime:0.00} s; out: {(outCount == 0 ? "nobody" : string.Join(", ", outNames, 0, outCount))}");
         try
         {
             RoundDecided?.Invoke(this);
