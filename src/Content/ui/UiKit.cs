@@ -1,10 +1,14 @@
 using System.Numerics;
 using Platform;
+using Platform.Rendering;
 using Platform.UI;
 
 namespace Content;
 
-/// <summary>Small builders for the game's screens on the 1080 × 1920 reference canvas.</summary>
+/// <summary>
+/// Small builders and the palette for the game's screens and the contest HUD on the 1080 × 1920 reference
+/// canvas. Nothing built here catches pointer hits unless asked, so taps pass through pictures and labels.
+/// </summary>
 internal static class UiKit
 {
     public static readonly Color Cream = Color.Rgb(255, 250, 240);
@@ -71,6 +75,16 @@ internal static class UiKit
         return image;
     }
 
+    public static Image Picture(Component rt, Sprite sprite, Color? tint = null)
+    {
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = tint ?? Color.White;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>
     /// A face with a drop shadow under it, for cards and buttons that should read as raised. Both are
     /// children of <paramref name="rt"/> (a parent draws before its children), so a pulse of the
@@ -111,6 +125,18 @@ internal static class UiKit
         back.OffsetMax = new Vector2(depth * 0.5f, -depth);
         Label(holder, "Text", text, size, color);
         return holder;
+    }
+
+    /// <summary>A caption pill with a drop shadow: readable over any part of the scene.</summary>
+    public static RectTransform CaptionPill(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, Color textColor, int fontSize)
+    {
+        var root = Rect(parent, name, anchor, new Vector2(0.5f, 0.5f), position, size);
+        Panel(Fill(root, "Shadow", new Vector2(0f, -10f), new Vector2(0f, -10f)), Shadow, size.Y * 0.5f);
+        Panel(Fill(root, "Pill"), Cream, size.Y * 0.5f);
+        var label = Label(root, "Caption", text, fontSize, textColor);
+        label.RectTransform.OffsetMin = new Vector2(size.Y * 0.35f, 8f);
+        label.RectTransform.OffsetMax = new Vector2(-size.Y * 0.35f, -8f);
+        return root;
     }
 
     /// <summary>A raised rounded button with a bold caption; the caption catches no hits, so taps land on the button.</summary>
