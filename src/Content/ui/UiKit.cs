@@ -35,21 +35,29 @@ internal static class UiKit
         return canvas;
     }
 
-    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    /// <summary>A rectangle between two anchors of its parent, sized and placed from its pivot.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
         var rt = RectTransform.Of(go);
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
         rt.Pivot = pivot;
         rt.SizeDelta = size;
         rt.AnchoredPosition = position;
         return rt;
     }
 
+    public static RectTransform Rect(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
+        Rect(parent.Transform, name, anchorMin, anchorMax, pivot, position, size);
+
+    /// <summary>A rectangle of a fixed size at one anchor point of its parent.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        Rect(parent, name, anchor, anchor, pivot, position, size);
+
     public static RectTransform Rect(Component parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
-        Rect(parent.Transform, name, anchor, pivot, position, size);
+        Rect(parent.Transform, name, anchor, anchor, pivot, position, size);
 
     /// <summary>A rectangle stretched over its parent, inset by the two offsets.</summary>
     public static RectTransform Fill(Component parent, string name, Vector2 offsetMin = default, Vector2 offsetMax = default)

@@ -28,7 +28,7 @@ public static class GalleryMenuLayout
 
         MenuKit.Image(MenuKit.Fill(root, "Backdrop"), GalleryPalette.Backdrop, raycast: true);
 
-        var title = MenuKit.Rect(root, "Title", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(0f, 130f));
+        var title = UiKit.Rect(root, "Title", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(0f, 130f));
         MenuKit.Label(title, "LEVELS", 100, GalleryPalette.Title);
 
         var close = MenuKit.Pinned(root, "GalleryCloseButton", new Vector2(0f, 1f), new Vector2(40f, -48f), new Vector2(140f, 140f));
@@ -37,7 +37,7 @@ public static class GalleryMenuLayout
 
         // Centred between the title and the play button, as tall as its tiles until it fills that space.
         float middle = PANEL_BOTTOM + (1920f - PANEL_TOP - PANEL_BOTTOM) * 0.5f;
-        var panel = MenuKit.Rect(root, "Panel", Vector2.Zero, new Vector2(1f, 0f), MenuKit.Centre, new Vector2(0f, middle),
+        var panel = UiKit.Rect(root, "Panel", Vector2.Zero, new Vector2(1f, 0f), MenuKit.Centre, new Vector2(0f, middle),
             new Vector2(-2f * PANEL_MARGIN, 400f));
         MenuKit.Image(panel, GalleryPalette.Panel, null, 48f, raycast: true);
         var fitter = panel.GameObject.AddComponent<ScaledContentFitter>();
@@ -55,7 +55,7 @@ public static class GalleryMenuLayout
 
         float gridWidth = GRID_COLUMNS * GalleryModule.TILE_WIDTH + (GRID_COLUMNS - 1) * GRID_SPACING + 2f * GRID_PADDING;
         float viewWidth = 1080f - 2f * PANEL_MARGIN - 40f;
-        var grid = MenuKit.Rect(view.Transform, "Grid", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(gridWidth, 100f));
+        var grid = UiKit.Rect(view.Transform, "Grid", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(gridWidth, 100f));
         // Tiles are sized in the grid's own units; the grid is scaled to the panel's width.
         float scale = viewWidth / gridWidth;
         grid.Transform.LocalScale = new Vector3(scale, scale, 1f);
@@ -70,7 +70,7 @@ public static class GalleryMenuLayout
         fitter.content = grid;
         gallery.itemsHolder = layout;
 
-        var highlight = MenuKit.Rect(grid.Transform, "Highlight", new Vector2(0f, 1f), new Vector2(0f, 1f), MenuKit.Centre, Vector2.Zero,
+        var highlight = UiKit.Rect(grid.Transform, "Highlight", new Vector2(0f, 1f), new Vector2(0f, 1f), MenuKit.Centre, Vector2.Zero,
             new Vector2(GalleryModule.TILE_WIDTH, GalleryModule.TILE_WIDTH));
         highlight.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         MenuKit.Image(highlight, Color.White, MenuSprites.Frame);

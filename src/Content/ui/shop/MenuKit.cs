@@ -5,36 +5,21 @@ using Platform.UI;
 
 namespace Content;
 
-/// <summary>Small builders for the shop and gallery menus: rectangles, images, labels and buttons in canvas units.</summary>
+/// <summary>
+/// The shop's and the gallery's own builders in canvas units (rectangles come from <see cref="UiKit"/>):
+/// sliced images, one-line labels that overflow rather than shrink, and buttons tinted when pressed.
+/// </summary>
 internal static class MenuKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rt = RectTransform.Of(go);
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = pivot;
-        rt.SizeDelta = sizeDelta;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
-
     /// <summary>Fills the parent, inset by the given margins.</summary>
-    public static RectTransform Fill(Transform parent, string name, float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
-    {
-        var rt = Rect(parent, name, Vector2.Zero, Vector2.One, Centre, Vector2.Zero, Vector2.Zero);
-        rt.OffsetMin = new Vector2(left, bottom);
-        rt.OffsetMax = new Vector2(-right, -top);
-        return rt;
-    }
+    public static RectTransform Fill(Transform parent, string name, float left = 0f, float bottom = 0f, float right = 0f, float top = 0f) =>
+        UiKit.Fill(parent, name, new Vector2(left, bottom), new Vector2(-right, -top));
 
     /// <summary>A fixed-size rectangle pinned to one point of the parent (anchor = pivot).</summary>
     public static RectTransform Pinned(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        Rect(parent, name, anchor, anchor, anchor, position, size);
+        UiKit.Rect(parent, name, anchor, anchor, position, size);
 
     public static Image Image(RectTransform rt, Color color, Sprite? sprite = null, float rounding = 0f, bool raycast = false)
     {
@@ -79,7 +64,7 @@ internal static class MenuKit
     /// <summary>A soft drop shadow under a panel: a darker copy offset downwards, drawn first.</summary>
     public static void Shadow(Transform parent, RectTransform of, float rounding, float drop = 10f)
     {
-        var rt = Rect(parent, of.Name + "Shadow", of.AnchorMin, of.AnchorMax, of.Pivot, of.AnchoredPosition + new Vector2(0f, -drop), of.SizeDelta);
+        var rt = UiKit.Rect(parent, of.Name + "Shadow", of.AnchorMin, of.AnchorMax, of.Pivot, of.AnchoredPosition + new Vector2(0f, -drop), of.SizeDelta);
         Image(rt, new Color(0.1f, 0.05f, 0.2f, 0.3f), null, rounding);
         rt.Transform.SetSiblingIndex(of.Transform.GetSiblingIndex());
     }

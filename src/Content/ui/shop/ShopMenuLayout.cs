@@ -34,7 +34,7 @@ public static class ShopMenuLayout
         // Catches taps so nothing behind the menu reacts; clear, so the eater is seen as it is.
         MenuKit.Image(MenuKit.Fill(root, "Backdrop"), ShopPalette.Backdrop, raycast: true);
 
-        var title = MenuKit.Rect(root, "Title", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(0f, 130f));
+        var title = UiKit.Rect(root, "Title", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(0f, 130f));
         // Between the close button and the coin balance.
         title.OffsetMin = new Vector2(200f, title.OffsetMin.Y);
         title.OffsetMax = new Vector2(-350f, title.OffsetMax.Y);
@@ -66,7 +66,7 @@ public static class ShopMenuLayout
     private static void BuildPanel(Transform root, ShopModule shop)
     {
         // Tabs and panel are siblings: the shop moves the selected tab in front of the panel, the others behind.
-        var holder = MenuKit.Rect(root, "Tabs", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f),
+        var holder = UiKit.Rect(root, "Tabs", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f),
             new Vector2(0f, PANEL_BOTTOM), new Vector2(-2f * PANEL_MARGIN, PANEL_HEIGHT));
         shop.tabsHolder = holder;
 
@@ -89,7 +89,7 @@ public static class ShopMenuLayout
 
         float gridWidth = GRID_COLUMNS * ShopModule.TILE_WIDTH + (GRID_COLUMNS - 1) * GRID_SPACING + 2f * GRID_PADDING;
         float viewWidth = 1080f - 2f * PANEL_MARGIN - 48f;
-        var grid = MenuKit.Rect(view.Transform, "Grid", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(gridWidth, 100f));
+        var grid = UiKit.Rect(view.Transform, "Grid", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(gridWidth, 100f));
         // Tiles are sized in the grid's own units; the grid is scaled to the panel's width.
         float scale = viewWidth / gridWidth;
         grid.Transform.LocalScale = new Vector3(scale, scale, 1f);
@@ -104,7 +104,7 @@ public static class ShopMenuLayout
         scroll.Content = grid;
         shop.itemsHolder = layout;
 
-        var highlight = MenuKit.Rect(grid.Transform, "Highlight", new Vector2(0f, 1f), new Vector2(0f, 1f), MenuKit.Centre, Vector2.Zero,
+        var highlight = UiKit.Rect(grid.Transform, "Highlight", new Vector2(0f, 1f), new Vector2(0f, 1f), MenuKit.Centre, Vector2.Zero,
             new Vector2(ShopModule.TILE_WIDTH, ShopModule.TILE_WIDTH));
         highlight.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         MenuKit.Image(highlight, Color.White, MenuSprites.Frame);
@@ -119,10 +119,10 @@ public static class ShopMenuLayout
         var button = MenuKit.Button(rt, ShopPalette.Buy, 56f);
         shop.buyButton = button;
 
-        var caption = MenuKit.Rect(rt.Transform, "Caption", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(-40f, 62f));
+        var caption = UiKit.Rect(rt.Transform, "Caption", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(-40f, 62f));
         MenuKit.Label(caption, "UNLOCK RANDOM", 50, Color.White);
 
-        var row = MenuKit.Rect(rt.Transform, "PriceRow", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(360f, 76f));
+        var row = UiKit.Rect(rt.Transform, "PriceRow", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(360f, 76f));
         MenuKit.Image(MenuKit.Pinned(row.Transform, "Coin", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(70f, 70f)), Color.White, MenuSprites.Coin);
         var price = MenuKit.Fill(row.Transform, "Price", 84f, 0f, 0f, 0f);
         shop.buyButtonPriceText = PriceLabel(price);
