@@ -61,6 +61,55 @@ internal static class MenuKit
         return button;
     }
 
+    /// <summary>
+    /// The frame of a full-screen menu: a backdrop that catches taps (so nothing behind the menu reacts),
+    /// the title strip along the top, and the close button with its cross at the top left.
+    /// </summary>
+    public static (RectTransform Title, Button Close) Frame(Transform root, Color backdrop, string closeName, Color closeColor)
+    {
+        Image(Fill(root, "Backdrop"), backdrop, raycast: true);
+        var title = UiKit.Rect(root, "Title", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(0f, 130f));
+        var close = Pinned(root, closeName, new Vector2(0f, 1f), new Vector2(40f, -48f), new Vector2(140f, 140f));
+        var button = Button(close, closeColor, 42f);
+        Image(Fill(close.Transform, "Cross", 30f, 30f, 30f, 30f), Color.White, MenuSprites.Cross);
+        return (title, button);
+    }
+
+    /// <summary>
+    /// A grid of square tiles scrolling up and down in <paramref name="view"/>, which masks it and, with an
+    /// invisible graphic, lets drags on the gaps between tiles scroll it. The tiles are laid out in the
+    /// grid's own units and the grid is scaled to <paramref name="viewWidth"/>; the selection frame lies
+    /// over the tiles outside the layout, hidden until a tile is selected.
+    /// </summary>
+    public static MenuTileGrid TileGrid(RectTransform view, int columns, float tileWidth, float spacing, float padding, float viewWidth)
+    {
+        Image(view, Color.Clear, raycast: true);
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Vertical = true;
+        scroll.Horizontal = false;
+        scroll.Viewport = view;
+
+        float gridWidth = columns * tileWidth + (columns - 1) * spacing + 2f * padding;
+        var grid = UiKit.Rect(view.Transform, "Grid", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(gridWidth, 100f));
+        float scale = viewWidth / gridWidth;
+        grid.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = columns;
+        layout.Spacing = new Vector2(spacing, spacing);
+        layout.Padding = new RectOffset(padding, padding, padding, padding);
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        grid.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = grid;
+
+        var highlight = UiKit.Rect(grid.Transform, "Highlight", new Vector2(0f, 1f), new Vector2(0f, 1f), Centre, Vector2.Zero, new Vector2(tileWidth, tileWidth));
+        highlight.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        Image(highlight, Color.White, MenuSprites.Frame);
+        highlight.GameObject.SetActive(false);
+        return new MenuTileGrid(scroll, grid, layout, highlight);
+    }
+
     /// <summary>A soft drop shadow under a panel: a darker copy offset downwards, drawn first.</summary>
     public static void Shadow(Transform parent, RectTransform of, float rounding, float drop = 10f)
     {
