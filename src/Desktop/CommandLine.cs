@@ -67,7 +67,7 @@ internal sealed class CommandLine
         new("--headless", FlagValue.None, RunModes.Headless | RunModes.HeadlessAutoplay,
             "the benchmark decides for itself whether it can draw", static (c, _) => { c.Headless = true; return null; }),
         new("--wear", FlagValue.Required, RunModes.AnyPlay,
-            "the benchmark plays in data folders of its own", static (c, v) => string.IsNullOrWhiteSpace(v) ? "--wear needs item ids, got an empty list" : Set(() => c.Wear = v)),
+            "the benchmark plays in data folders of its own", static (c, v) => v!.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Length == 0 ? $"--wear needs item ids, got \"{v}\"" : Set(() => c.Wear = v)),
         new("--notch", FlagValue.Required, RunModes.AnyPlay,
             "the benchmark measures an ordinary screen", static (c, v) => WholeNumber(v, "--notch", n => c.Notch = n)),
         new("--autoplay", FlagValue.None, RunModes.AnyAutoplay,

@@ -113,6 +113,8 @@ internal static class DesktopHost
             renderer.Dispose();
         }
         placement.Save();
+        // However the loop ended (the window closed, Ctrl+C, a kill, the end of a scripted run).
+        engine.Application.NotifyQuitting();
         Raylib.CloseWindow();
         Log.Info($"window closed after {frames} frames");
         return exit != 0 ? exit : Program.SaveErrorsExit(engine);

@@ -67,13 +67,15 @@ public static class HudTemplate
 
         TopStrip(groupRect, hud);
         BonusLabel(groupRect, hud);
+        // The prompts' glowing rings go under the buttons they point at: drawn over them, the glow
+        // washed out the buttons' captions.
+        Tutorials(groupRect, hud);
         FatigueBar(groupRect, hud);
         DrinkButton(groupRect, hud);
         hud.throwButton = RoundButton(groupRect, "ThrowButton", new Vector2(0.5f, 0f), ThrowAt, 270f,
             Color.Rgb(214, 112, 16), UiKit.Orange, HudIcons.ThrowFood, "THROW!");
         hud.pepperButton = RoundButton(groupRect, "PepperButton", new Vector2(1f, 0f), PepperAt, 300f,
             Color.Rgb(170, 34, 34), UiKit.Coral, HudIcons.HotPepper, "PUSH IT!");
-        Tutorials(groupRect, hud);
 
         hud.countdownClips = HudSounds.Countdown;
         hud.countdownDelays = new float[CountdownDisplay.StepStarts.Length];
@@ -241,6 +243,8 @@ public static class HudTemplate
         const float size = 300f;
         var rt = UiKit.Rect(group, "DrinkButton", Vector2.Zero, Centre, DrinkAt, new Vector2(size));
         // The button's own image is the dark rim; the tutorial fades it in before the decorations.
+        // The face and the bottle fade with the rim (a bare dark disc reads as no button at all);
+        // only the count badge waits for the water prompt.
         var rim = rt.GameObject.AddComponent<Image>();
         rim.Color = Color.Rgb(36, 96, 196);
         rim.Rounding = size * 0.5f;
@@ -254,7 +258,9 @@ public static class HudTemplate
         var count = UiKit.Label(badgeRect, "Count", "x3", 64, Color.Rgb(36, 96, 196));
         hud.drinkButton = button;
         hud.remainingDrinkCountText = count;
-        hud.drinkButtonOverlay = new UIGraphic[] { face, icon, badge, count };
+        hud.drinkButtonOverlay = new UIGraphic[] { badge, count };
+        Follow(rt, rim, face);
+        Follow(rt, rim, icon);
     }
 
     private static Button RoundButton(RectTransform group, string name, Vector2 anchor, Vector2 position, float size, Color rimColor, Color faceColor, Sprite icon, string caption)
