@@ -23,7 +23,8 @@ internal static class DesktopHost
     private const double MaxFrameSeconds = 0.1;
 
     /// <param name="autoplay">Makes the bot's session once the game has booted; it decides before each frame and can end the run.</param>
-    public static int Run(CommandLine cl, EngineOptions options, Func<Engine, AutoplaySession>? autoplay = null)
+    /// <param name="sampleAutoplay">The same for the sample game's bot.</param>
+    public static int Run(CommandLine cl, EngineOptions options, Func<Engine, AutoplaySession>? autoplay = null, Func<Engine, SampleSession>? sampleAutoplay = null)
     {
         if (!DisplayCheck.HasDisplay(out var why))
         {
@@ -36,13 +37,13 @@ internal static class DesktopHost
         using var engine = new Engine(options);
         var loop = new EngineLoop(engine);
         // The content, the hub and the first scene are made while the window opens.
-        var boot = StartupBoot.Start(engine, loop, cl.Scene);
+        var boot = StartupBoot.Start(engine, loop, cl.StartScene);
         bool opened = OpenWindow(vsync: true);
         StartupClock.Mark("window");
         boot.Join();
         if (boot.FirstScene < 0)
         {
-            Log.Error($"no scene named \"{cl.Scene}\"");
+            Log.Error($"no scene named \"{cl.StartScene}\"");
             if (opened) Raylib.CloseWindow();
             return 2;
         }
@@ -58,7 +59,7 @@ internal static class DesktopHost
         bool vsync = !Platform.Rendering.GraphicsQualitySetting.IsSoftwareRenderer(GlNative.RendererName());
         if (!vsync) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         MouseButtonEvents.Install();
-        var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null);
+        var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null && sampleAutoplay is null);
         placement.Restore();
         using var stopSignals = StopSignals.Listen();
 
@@ -82,10 +83,11 @@ internal static class DesktopHost
             renderer.SceneScale = cl.SceneScale ?? 1f;
             var clock = new FrameClock();
             using var session = autoplay?.Invoke(engine);
+            using var sample = sampleAutoplay?.Invoke(engine);
             bool focusedOnce = false;
             bool wasPaused = false;
-            int limit = cl.Frames ?? (cl.Screenshot is not null && session is null ? 120 : int.MaxValue);
-            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true })
+            int limit = cl.Frames ?? (cl.Screenshot is not null && session is null && sample is null ? 120 : int.MaxValue);
+            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true } && sample is not { Done: true })
             {
                 clock.BeginFrame();
                 keys.Collect();
@@ -99,6 +101,7 @@ internal static class DesktopHost
                 if (!paused)
                 {
                     session?.BeforeFrame();
+                    sample?.BeforeFrame();
                     input.Poll(engine, box, keys);
                     double dt = fixedStep || wasPaused ? 1.0 / 60.0 : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                     loop.Frame(dt);

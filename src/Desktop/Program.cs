@@ -36,6 +36,8 @@ internal static class Program
         // A window's start-up compiles much the same methods every run: the list kept from the last run lets spare cores do it first.
         if (!cl.Headless) StartupProfile.Start(cl.DataDir);
         if (cl.Wear is not null && !OutfitSeeder.Wear(options, cl.Wear)) return 2;
+        if (cl.Sample && cl.Headless && cl.Autoplay) return SampleRunner.Run(options, cl.Contests ?? 1, Console.Out, cl.Frames);
+        if (cl.Sample && cl.Autoplay) return DesktopHost.Run(cl, options, sampleAutoplay: e => new SampleSession(e, cl.Seed, cl.Contests ?? int.MaxValue, Console.Out));
         if (cl.Headless && cl.Autoplay) return RunAutoplay(cl, options);
         if (cl.Headless) return RunHeadless(cl, options);
         if (cl.Autoplay) return DesktopHost.Run(cl, options, e => AutoplaySession.WithDirectInput(e, cl.Seed, cl.Contests, cl.Levels, cl.Shot, Console.Out));
@@ -74,10 +76,10 @@ internal static class Program
     {
         using var host = new HeadlessHost(options);
         var hooks = GameContent.Install(host.Engine);
-        int first = cl.Scene is null ? 0 : host.Engine.Scenes.BuildIndexOf(cl.Scene);
+        int first = cl.StartScene is null ? 0 : host.Engine.Scenes.BuildIndexOf(cl.StartScene);
         if (first < 0)
         {
-            Log.Error($"no scene named \"{cl.Scene}\"");
+            Log.Error($"no scene named \"{cl.StartScene}\"");
             return 2;
         }
         host.Boot(hooks, first);
