@@ -33,6 +33,8 @@ internal sealed class CommandLine
     public string? Screenshot { get; private set; }
     public string? Scene { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>--sample: the sample game (bumpers on a platform) in place of the contest.</summary>
+    public bool Sample { get; private set; }
     /// <summary>Shop item ids to own and wear from the start, comma-separated.</summary>
     public string? Wear { get; private set; }
     /// <summary>Pixels of a simulated notch at the top of the screen, outside the safe area.</summary>
@@ -67,7 +69,7 @@ internal sealed class CommandLine
         new("--headless", FlagValue.None, RunModes.Headless | RunModes.HeadlessAutoplay,
             "the benchmark decides for itself whether it can draw", static (c, _) => { c.Headless = true; return null; }),
         new("--wear", FlagValue.Required, RunModes.AnyPlay,
-            "the benchmark plays in data folders of its own", static (c, v) => string.IsNullOrWhiteSpace(v) ? "--wear needs item ids, got an empty list" : Set(() => c.Wear = v)),
+            "the benchmark plays in data folders of its own", static (c, v) => v!.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Length == 0 ? $"--wear needs item ids, got \"{v}\"" : Set(() => c.Wear = v)),
         new("--notch", FlagValue.Required, RunModes.AnyPlay,
             "the benchmark measures an ordinary screen", static (c, v) => WholeNumber(v, "--notch", n => c.Notch = n)),
         new("--autoplay", FlagValue.None, RunModes.AnyAutoplay,
@@ -103,6 +105,8 @@ internal sealed class CommandLine
                 c.QualityGiven = true;
                 return null;
             }),
+        new("--sample", FlagValue.None, RunModes.AnyPlay,
+            "the benchmark measures a contest round", static (c, _) => { c.Sample = true; return null; }),
         new("--help", FlagValue.None, RunModes.All, "", static (c, _) => { c.Help = true; return null; }),
     };
 
@@ -123,6 +127,7 @@ internal sealed class CommandLine
           --levels N          with --autoplay: stop after N levels (N at least 1)
           --shot MOMENT       with --autoplay --screenshot in a window: intro, round, vomit, won, result, award, crowd, bonus or bonuscountdown
           --quality Q         graphics quality low, high or auto (detected), kept for later runs (in a window or --bench)
+          --sample            play the sample game instead (with --autoplay --contests N: the bot plays N rounds)
           --bench [showcase]  run the benchmark (a five-eater contest round, or the showcase) and print one JSON line
           --help              show this text
         """;
@@ -170,8 +175,21 @@ internal sealed class CommandLine
         }
         if (c.Shot != Content.AutoplayShot.None && c.Screenshot is null)
             c.Error = "--shot needs --screenshot FILE: it says when to take the picture";
+        else if (c.Sample) c.Error = SampleRules(c);
         return c;
     }
+
+    /// <summary>The sample game has one scene and no levels, and the shot moments are the contest's.</summary>
+    private static string? SampleRules(CommandLine c)
+    {
+        if (c.Scene is not null) return "--scene does nothing with --sample: the sample game has its own scene";
+        if (c.Levels is not null) return "--levels does nothing with --sample: the sample game has no levels (count rounds with --contests)";
+        if (c.Shot != Content.AutoplayShot.None) return "--shot does nothing with --sample: its moments are the contest's (use --frames N)";
+        return null;
+    }
+
+    /// <summary>The scene the run starts in: the sample's, the one --scene names, or null for the boot scene.</summary>
+    public string? StartScene => Sample ? Content.SampleScene.NAME : Scene;
 
     /// <summary>The same flags refused for a reason found after parsing (a data folder that cannot be made).</summary>
     public CommandLine WithError(string error)

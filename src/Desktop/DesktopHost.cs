@@ -23,7 +23,8 @@ internal static class DesktopHost
     private const double MaxFrameSeconds = 0.1;
 
     /// <param name="autoplay">Makes the bot's session once the game has booted; it decides before each frame and can end the run.</param>
-    public static int Run(CommandLine cl, EngineOptions options, Func<Engine, AutoplaySession>? autoplay = null)
+    /// <param name="sampleAutoplay">The same for the sample game's bot.</param>
+    public static int Run(CommandLine cl, EngineOptions options, Func<Engine, AutoplaySession>? autoplay = null, Func<Engine, SampleSession>? sampleAutoplay = null)
     {
         if (!DisplayCheck.HasDisplay(out var why))
         {
@@ -37,12 +38,12 @@ internal static class DesktopHost
         var loop = new EngineLoop(engine);
         var hooks = GameContent.Install(engine);
         int first = 0;
-        if (cl.Scene is not null)
+        if (cl.StartScene is not null)
         {
-            first = engine.Scenes.BuildIndexOf(cl.Scene);
+            first = engine.Scenes.BuildIndexOf(cl.StartScene);
             if (first < 0)
             {
-                Log.Error($"no scene named \"{cl.Scene}\"");
+                Log.Error($"no scene named \"{cl.StartScene}\"");
                 return 2;
             }
         }
@@ -56,7 +57,7 @@ internal static class DesktopHost
         Raylib.SetTargetFPS(fixedStep ? 0 : 60);
         WindowIcon.Apply();
         MouseButtonEvents.Install();
-        var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null);
+        var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null && sampleAutoplay is null);
         placement.Restore();
         using var stopSignals = StopSignals.Listen();
 
@@ -74,10 +75,11 @@ internal static class DesktopHost
             var keys = new KeyPresses();
             loop.Boot(hooks, first);
             using var session = autoplay?.Invoke(engine);
+            using var sample = sampleAutoplay?.Invoke(engine);
             bool focusedOnce = false;
             bool wasPaused = false;
-            int limit = cl.Frames ?? (cl.Screenshot is not null && session is null ? 120 : int.MaxValue);
-            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true })
+            int limit = cl.Frames ?? (cl.Screenshot is not null && session is null && sample is null ? 120 : int.MaxValue);
+            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true } && sample is not { Done: true })
             {
                 keys.Collect();
                 placement.Update(keys);
@@ -90,6 +92,7 @@ internal static class DesktopHost
                 if (!paused)
                 {
                     session?.BeforeFrame();
+                    sample?.BeforeFrame();
                     input.Poll(engine, box, keys);
                     double dt = fixedStep || wasPaused ? 1.0 / 60.0 : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                     loop.Frame(dt);
@@ -113,6 +116,8 @@ internal static class DesktopHost
             renderer.Dispose();
         }
         placement.Save();
+        // However the loop ended (the window closed, Ctrl+C, a kill, the end of a scripted run).
+        engine.Application.NotifyQuitting();
         Raylib.CloseWindow();
         Log.Info($"window closed after {frames} frames");
         return exit != 0 ? exit : Program.SaveErrorsExit(engine);

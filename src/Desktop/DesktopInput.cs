@@ -63,6 +63,7 @@ internal sealed class DesktopInput
         }
         KeySwipe(input, box, keys);
         keys.Feed(input);
+        Gamepad(input);
     }
 
     private void Mouse(InputService input, in Letterbox box, bool down, Vector2 window)
@@ -80,6 +81,17 @@ internal sealed class DesktopInput
             input.PointerUp(0, box.Clamp(p));
             _mouseDown = false;
         }
+    }
+
+    /// <summary>The first gamepad's left stick, y turned to point up as the game's screen does.</summary>
+    private static void Gamepad(InputService input)
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            if (input.Stick != Vector2.Zero) input.SetStick(Vector2.Zero);
+            return;
+        }
+        input.SetStick(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
     }
 
     private void KeySwipe(InputService input, in Letterbox box, KeyPresses keys)

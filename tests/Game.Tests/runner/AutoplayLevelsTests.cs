@@ -55,7 +55,9 @@ public sealed class AutoplayLevelsTests : IClassFixture<ThreeLevelsRun>
         var bonus = lines.Where(l => l.TryGetProperty("bonus", out var b) && b.GetBoolean()).ToArray();
         Assert.Equal(new[] { "SlidingPlates", "EatWithBothHands", "FallingFoods" }, bonus.Select(b => b.GetProperty("bonusKind").GetString()));
         Assert.All(lines.Where(l => l.TryGetProperty("bonus", out var b) && !b.GetBoolean()), l => Assert.False(l.TryGetProperty("bonusKind", out _)));
-        // Coins per food after 0, 1 and 2 completed levels: ordinary foods, then the gold bonus foods.
+        // Coins per food after 0, 1 and 2 completed levels: the gold bonus foods pay the first amount,
+        // any other food the second. Every sliding-plate food is a bonus food: 13 a food, no mix.
+        Assert.Equal(13L * bonus[0].GetProperty("foods").GetInt32(), bonus[0].GetProperty("coins").GetInt64());
         var perFood = new[] { (13L, 36L), (15L, 43L), (18L, 51L) };
         for (int i = 0; i < 3; i++)
         {
@@ -64,8 +66,8 @@ public sealed class AutoplayLevelsTests : IClassFixture<ThreeLevelsRun>
             int foods = line.GetProperty("foods").GetInt32();
             long coins = line.GetProperty("coins").GetInt64();
             Assert.True(foods > 0 && coins > 0, line.ToString());
-            var (normal, gold) = perFood[i];
-            Assert.True(Enumerable.Range(0, foods + 1).Any(g => normal * (foods - g) + gold * g == coins), $"{coins} coins are no mix of {foods} foods at {normal} and {gold}");
+            var (gold, ordinary) = perFood[i];
+            Assert.True(Enumerable.Range(0, foods + 1).Any(g => gold * g + ordinary * (foods - g) == coins), $"{coins} coins are no mix of {foods} foods at {gold} and {ordinary}");
         }
     }
 
