@@ -62,6 +62,20 @@ public sealed class AudioMixer : IFramePass
     /// <summary>Voices sounding or paused right now.</summary>
     public int VoiceCount => _voices.Count;
 
+    /// <summary>
+    /// Holds every voice sounding now where it stands (the game is paused); sounds started afterwards,
+    /// such as the pause menu's own clicks, still play. <see cref="ReleaseHeld"/> lets them go on.
+    /// </summary>
+    public void HoldAll()
+    {
+        for (int i = 0; i < _voices.Count; i++) _voices[i].Held = true;
+    }
+
+    public void ReleaseHeld()
+    {
+        for (int i = 0; i < _voices.Count; i++) _voices[i].Held = false;
+    }
+
     /// <summary>The listener 3D sound is heard from: the first enabled one. Without one, the world origin facing +z.</summary>
     public AudioListener? Listener => _listeners.Count > 0 ? _listeners[0] : null;
 
@@ -76,7 +90,7 @@ public sealed class AudioMixer : IFramePass
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            if (v.Source.Paused) continue;
+            if (v.Source.Paused || v.Held) continue;
             Gains(v, listenerPosition, listenerRight, out float left, out float right);
             bool alive = left == 0f && right == 0f ? AdvanceVoice(v, frames) : MixVoice(v, output, frames, left, right);
             if (!alive) FreeAt(i);
@@ -90,7 +104,7 @@ public sealed class AudioMixer : IFramePass
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            if (v.Source.Paused) continue;
+            if (v.Source.Paused || v.Held) continue;
             if (!AdvanceVoice(v, frames)) FreeAt(i);
         }
     }
@@ -116,6 +130,7 @@ public sealed class AudioMixer : IFramePass
         v.Clip = clip;
         v.OneShot = oneShot;
         v.VolumeScale = volumeScale;
+        v.Held = false;
         v.Position = Math.Clamp(startFrame, 0, clip.Samples);
         _voices.Add(v);
         return v;

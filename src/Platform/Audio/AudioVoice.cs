@@ -9,6 +9,8 @@ internal sealed class AudioVoice
     public double Position;
     public bool OneShot;
     public float VolumeScale = 1f;
+    /// <summary>Held by a pause of the whole game: neither heard nor advanced.</summary>
+    public bool Held;
 
     public bool Loops => !OneShot && Source.Loop;
 }

@@ -20,4 +20,10 @@ public struct UIDrawItem
 
     /// <summary>The canvas (root) this graphic belongs to.</summary>
     public Canvas Canvas;
+
+    /// <summary>
+    /// Not the graphic itself but the keyboard focus ring around its rectangle: drawn after the focused
+    /// button and everything on it, so later screens still cover it.
+    /// </summary>
+    public bool FocusRing;
 }
