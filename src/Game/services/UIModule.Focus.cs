@@ -57,6 +57,10 @@ public partial class UIModule
         return scope;
     }
 
+    /// <summary>The focus scope of a registered screen, or null.</summary>
+    public FocusScope? FocusScopeOf(UIElementType type) =>
+        uiElementsDictionary.TryGetValue(type, out var element) && element.NavigationHandler != null ? element.NavigationHandler.GetComponent<FocusScope>() : null;
+
     /// <summary>Presses a button as a tap would, when it can be pressed now.</summary>
     internal static void PressButton(Button? button)
     {
