@@ -1,4 +1,5 @@
 using Content;
+using Desktop.Input;
 using Desktop.Rendering;
 using Platform;
 using Platform.Rendering;
@@ -54,6 +55,7 @@ internal static class DesktopHost
         bool fixedStep = cl.Frames is not null || cl.Screenshot is not null;
         Raylib.SetTargetFPS(fixedStep ? 0 : 60);
         WindowIcon.Apply();
+        MouseButtonEvents.Install();
         var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null);
         placement.Restore();
         using var stopSignals = StopSignals.Listen();
@@ -69,6 +71,7 @@ internal static class DesktopHost
             using var audio = AudioOutput.Open(engine);
             if (!renderer.Frame.Valid) Log.Error("renderer: the frame target could not be created");
             var input = new DesktopInput();
+            var keys = new KeyPresses();
             loop.Boot(hooks, first);
             using var session = autoplay?.Invoke(engine);
             bool focusedOnce = false;
@@ -76,7 +79,8 @@ internal static class DesktopHost
             int limit = cl.Frames ?? (cl.Screenshot is not null && session is null ? 120 : int.MaxValue);
             while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true })
             {
-                placement.Update();
+                keys.Collect();
+                placement.Update(keys);
                 bool focused = Raylib.IsWindowFocused();
                 focusedOnce |= focused;
                 // Under Xvfb with no window manager focus may never come; pause only once it came and went.
@@ -86,13 +90,15 @@ internal static class DesktopHost
                 if (!paused)
                 {
                     session?.BeforeFrame();
-                    input.Poll(engine, box);
+                    input.Poll(engine, box, keys);
                     double dt = fixedStep || wasPaused ? 1.0 / 60.0 : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                     loop.Frame(dt);
                     audio?.Update();
                     renderer.Render();
                     frames++;
                 }
+                // Clicks on a paused window are not played back when it wakes.
+                else MouseButtonEvents.Clear();
                 wasPaused = paused;
                 Raylib.BeginDrawing();
                 renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Desktop.Rendering;
+using Desktop.Input;
 using Platform;
 using Platform.Rendering;
 using Raylib_cs;
@@ -12,41 +12,40 @@ namespace Desktop;
 /// drag is a swipe), Space taps the centre of the screen, and the game's keys pass through with Escape
 /// as back. In the falling-foods round the Left/Right arrows and A/D swipe: a key held is a finger held
 /// down after a sideways drag, so the game's own swipe rules (a repeat while held, none once the round
-/// is over) apply to keys as they do to the mouse.
+/// is over) apply to keys as they do to the mouse. Every press counts, also one that came and went
+/// within a frame: the mouse's come from <see cref="MouseButtonEvents"/>, the keys' from
+/// <see cref="KeyPresses"/>, and the runtime spreads several within one frame over the next frames.
 /// </summary>
 internal sealed class DesktopInput
 {
-    private static readonly (KeyboardKey Key, KeyCode Code)[] s_keys =
-    [
-        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Enter, KeyCode.Enter), (KeyboardKey.F1, KeyCode.F1),
-        (KeyboardKey.F2, KeyCode.F2), (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right),
-        (KeyboardKey.Up, KeyCode.Up), (KeyboardKey.Down, KeyCode.Down), (KeyboardKey.A, KeyCode.A),
-        (KeyboardKey.D, KeyCode.D), (KeyboardKey.W, KeyCode.W), (KeyboardKey.S, KeyCode.S),
-    ];
+    /// <summary>Frames a key tap that was already let go still holds its swipe: one to press, one to drag.</summary>
+    private const int TapSwipeFrames = 2;
 
     private bool _mouseDown;
-    private bool _spaceDown;
     private Vector2 _last;
+    private int _leftTap;
+    private int _rightTap;
     private Content.KeySwipe? _keySwipe;
 
-    public void Poll(Engine engine, in Letterbox box)
+    public void Poll(Engine engine, in Letterbox box, KeyPresses keys)
     {
         var input = engine.Input;
-        bool inside = box.ToFrame(Raylib.GetMousePosition(), out var p);
-        if (!_mouseDown && !_spaceDown && !KeySwiping && Raylib.IsMouseButtonPressed(MouseButton.Left) && inside)
+        if (MouseButtonEvents.Installed)
         {
-            input.PointerDown(0, p);
-            _mouseDown = true;
-            _last = p;
+            foreach (var e in MouseButtonEvents.Pending) Mouse(input, box, e.Down, e.Position);
         }
-        else if (_mouseDown)
+        else
         {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) Mouse(input, box, true, Raylib.GetMousePosition());
+            else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Mouse(input, box, false, Raylib.GetMousePosition());
+        }
+        MouseButtonEvents.Clear();
+        if (_mouseDown)
+        {
+            box.ToFrame(Raylib.GetMousePosition(), out var p);
             var c = box.Clamp(p);
-            if (!Raylib.IsMouseButtonDown(MouseButton.Left))
-            {
-                input.PointerUp(0, c);
-                _mouseDown = false;
-            }
+            // A release the events did not show (the button let go while the window was not listening).
+            if (!Raylib.IsMouseButtonDown(MouseButton.Left)) Mouse(input, box, false, Raylib.GetMousePosition());
             else if (c != _last)
             {
                 input.PointerMove(0, c);
@@ -55,37 +54,50 @@ internal sealed class DesktopInput
         }
 
         var centre = new Vector2(box.FrameWidth * 0.5f, box.FrameHeight * 0.5f);
-        if (_spaceDown)
+        for (int i = keys.Presses(KeyboardKey.Space); i > 0; i--)
         {
-            input.PointerUp(0, centre);
-            _spaceDown = false;
-        }
-        else if (!_mouseDown && !KeySwiping && Raylib.IsKeyPressed(KeyboardKey.Space))
-        {
+            if (_mouseDown || KeySwiping) break;
+            // A whole tap each: the runtime shows the press this frame and the release on the next.
             input.PointerDown(0, centre);
-            _spaceDown = true;
+            input.PointerUp(0, centre);
         }
-        KeySwipe(input, box);
+        KeySwipe(input, box, keys);
+        keys.Feed(input);
+    }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) input.KeyDown(KeyCode.Space);
-        if (Raylib.IsKeyReleased(KeyboardKey.Space)) input.KeyUp(KeyCode.Space);
-
-        foreach (var (key, code) in s_keys)
+    private void Mouse(InputService input, in Letterbox box, bool down, Vector2 window)
+    {
+        bool inside = box.ToFrame(window, out var p);
+        if (down)
         {
-            if (Raylib.IsKeyPressed(key)) input.KeyDown(code);
-            if (Raylib.IsKeyReleased(key)) input.KeyUp(code);
+            if (_mouseDown || KeySwiping || !inside) return;
+            input.PointerDown(0, p);
+            _mouseDown = true;
+            _last = p;
+        }
+        else if (_mouseDown)
+        {
+            input.PointerUp(0, box.Clamp(p));
+            _mouseDown = false;
         }
     }
 
-    private void KeySwipe(InputService input, in Letterbox box)
+    private void KeySwipe(InputService input, in Letterbox box, KeyPresses keys)
     {
         _keySwipe ??= new Content.KeySwipe(input);
-        bool leftPressed = Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.A);
-        bool rightPressed = Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.D);
-        bool left = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A);
-        bool right = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D);
+        bool leftPressed = keys.Pressed(KeyboardKey.Left) || keys.Pressed(KeyboardKey.A);
+        bool rightPressed = keys.Pressed(KeyboardKey.Right) || keys.Pressed(KeyboardKey.D);
+        bool leftDown = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A);
+        bool rightDown = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D);
+        // A tap let go within its frame holds the finger long enough to drag, so it still swipes.
+        if (leftPressed && !leftDown) _leftTap = TapSwipeFrames;
+        if (rightPressed && !rightDown) _rightTap = TapSwipeFrames;
+        bool left = leftDown || _leftTap > 0;
+        bool right = rightDown || _rightTap > 0;
         var centre = new Vector2(box.FrameWidth * 0.5f, box.FrameHeight * 0.5f);
-        _keySwipe.Step(left, right, leftPressed, rightPressed, !_mouseDown && !_spaceDown && LanesInPlay(), centre, box.FrameWidth);
+        _keySwipe.Step(left, right, leftPressed, rightPressed, !_mouseDown && LanesInPlay(), centre, box.FrameWidth);
+        if (_leftTap > 0) _leftTap--;
+        if (_rightTap > 0) _rightTap--;
     }
 
     private bool KeySwiping => _keySwipe is { Active: true };

@@ -1,3 +1,4 @@
+using Desktop.Input;
 using Platform;
 using Raylib_cs;
 
@@ -57,10 +58,11 @@ internal sealed class WindowPlacement
         Log.Info($"window: {_width}x{_height} at {_x},{_y}{(_fullScreen ? ", full screen" : string.Empty)}");
     }
 
-    /// <summary>Once a frame, after the window's events came in.</summary>
-    public void Update()
+    /// <summary>Once a frame, after the window's events came in and <paramref name="keys"/> counted them.</summary>
+    public void Update(KeyPresses keys)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        // Two presses within one frame put the window back as it was.
+        if (keys.Presses(KeyboardKey.F11) % 2 == 1)
         {
             // The windowed place is taken before full screen moves the window to the monitor's corner.
             if (!_fullScreen) ReadPosition();
