@@ -170,7 +170,7 @@ public sealed unsafe class UiRenderer : IDisposable
         {
             Rlgl.MultMatrixf(f);
             var color = ToRaylib(item.Color);
-            if (item.FocusRing) DrawFocusRing(item.Graphic, item.Color.A);
+            if (item.FocusRing) DrawFocusRing(item.RingRect, item.Graphic, item.Color.A);
             else if (item.Graphic is Image image) DrawImage(image, color);
             else DrawText((Text)item.Graphic, color, measurer);
         }
@@ -219,12 +219,11 @@ public sealed unsafe class UiRenderer : IDisposable
     /// The keyboard focus ring: a bright band a little outside the button with a dark edge round it, so
     /// it reads on light and dark screens alike, following the button's own rounding.
     /// </summary>
-    private static void DrawFocusRing(UIGraphic graphic, float alpha)
+    private static void DrawFocusRing(RectF r, UIGraphic graphic, float alpha)
     {
-        var r = graphic.RectTransform.Rect;
         float rounding = graphic is Image image ? image.Rounding : 0f;
-        RingBand(r, rounding, 26f, 12f, new RlColor((byte)40, (byte)20, (byte)50, ToByte(0.7f * alpha)));
-        RingBand(r, rounding, 18f, 9f, new RlColor((byte)255, (byte)214, (byte)64, ToByte(alpha)));
+        RingBand(r, rounding, 34f, 22f, new RlColor((byte)40, (byte)20, (byte)50, ToByte(0.7f * alpha)));
+        RingBand(r, rounding, 27f, 15f, new RlColor((byte)255, (byte)214, (byte)64, ToByte(alpha)));
     }
 
     private static void RingBand(RectF r, float rounding, float outset, float thickness, RlColor color)

@@ -73,6 +73,7 @@ public sealed class FocusNavigator : IFramePass
         BackHandled = false;
         SubmitHandled = false;
         if (input.PointerActivityThisFrame) RingVisible = false;
+
         _top = FindTop();
         var top = _top;
         if (top is null) return;

@@ -97,14 +97,15 @@ public sealed class UIDrawList
         }
         var children = t.children;
         for (int i = 0; i < children.Count; i++) Walk(children[i], world, alpha, clip, hasClip, canvas, isRoot: false);
-        if (ReferenceEquals(go, _ring) && rt is not null) AddRing(go, toScreen, alpha, clip, hasClip, canvas);
+        if (ReferenceEquals(go, _ring) && rt is not null) AddRing(go, rt.Rect, toScreen, alpha, clip, hasClip, canvas);
     }
 
-    private void AddRing(GameObject go, Matrix3x2 toScreen, float alpha, RectF clip, bool hasClip, Canvas canvas)
+    private void AddRing(GameObject go, RectF rect, Matrix3x2 toScreen, float alpha, RectF clip, bool hasClip, Canvas canvas)
     {
-        var g = go.GetComponent<UIGraphic>();
+        // The button's look is often a face on a child object: its shape gives the ring's rounding.
+        var g = go.GetComponent<Button>()?.TargetGraphic ?? go.GetComponentInChildren<UIGraphic>();
         if (g is null || alpha <= 0f) return;
-        Add(new UIDrawItem { Graphic = g, LocalToScreen = toScreen, Color = new Color(1f, 1f, 1f, alpha), Clip = clip, HasClip = hasClip, Canvas = canvas, FocusRing = true });
+        Add(new UIDrawItem { Graphic = g, LocalToScreen = toScreen, Color = new Color(1f, 1f, 1f, alpha), Clip = clip, HasClip = hasClip, Canvas = canvas, FocusRing = true, RingRect = rect });
     }
 
     private void Add(in UIDrawItem item)
