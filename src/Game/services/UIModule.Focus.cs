@@ -20,7 +20,9 @@ public partial class UIModule
         var shop = Plenvo.Shop;
         var gallery = Plenvo.Gallery;
         // Escape on the main menu does nothing: there is nothing under it to go back to.
-        Scope(UIElementType.MainMenu, FOCUS_LAYER_MENU, startLevelButton, null);
+        var main = Scope(UIElementType.MainMenu, FOCUS_LAYER_MENU, startLevelButton, null);
+        // While a powerup is introduced, its button is the one way on.
+        if (main != null) main.PickFirstFocus = () => RunningPowerupTutorial != PowerupTutorialStage.NotStarted ? powerupTutorialButton : null;
         Scope(UIElementType.ShopMenu, FOCUS_LAYER_MENU, shop != null ? shop.buyButton : null, () => PressButton(Plenvo.Shop?.closeButton));
         Scope(UIElementType.GalleryMenu, FOCUS_LAYER_MENU, gallery != null ? gallery.playButton : null, () => PressButton(Plenvo.Gallery?.closeButton));
         // A result card has nowhere to go back to: Escape goes on with the card's main action.

@@ -97,6 +97,7 @@ public partial class UIModule
         }
         if (!IsContestRunning) return;
         bool escape = Input.GetKeyDown(KeyCode.Escape) && !FocusNavigator.Current.BackHandled;
-        if (escape || Input.GetKeyDown(KeyCode.P)) PauseGame();
+        // Paused from the keys: the player is on them, so the ring shows on RESUME at once.
+        if ((escape || Input.GetKeyDown(KeyCode.P)) && PauseGame()) FocusNavigator.Current.RingVisible = true;
     }
 }

@@ -9,7 +9,11 @@ namespace Platform.UI;
 /// right, wrapping round); Left and Right do the same; Up and Down go to the nearest button above or
 /// below, or on in reading order when there is none. Enter and Space press the focused button as a tap
 /// on it would; Escape runs the scope's back action. Buttons that cannot be pressed (inactive, not
-/// interactable, invisible or not <see cref="Button.Focusable"/>) are skipped. The ring shows from the
+/// interactable, invisible or not <see cref="Button.Focusable"/>) are skipped, with one exception: until
+/// the player moves the focus, it waits on the screen's main action while that is shown but not yet
+/// pressable (a result card's NEXT while a bar fills), so a key pressed in that moment does what a tap
+/// on it would (nothing) rather than another button's work, and goes to it again when it comes (back).
+/// The ring shows from the
 /// first key press and hides on the next pointer move, as desktop games do; the first press that shows it
 /// moves nothing, so the player sees where the focus is before it goes anywhere.
 /// </summary>
@@ -77,7 +81,7 @@ public sealed class FocusNavigator : IFramePass
         _top = FindTop();
         var top = _top;
         if (top is null) return;
-        if (!CanFocus(top.Focused, top)) top.Focused = FirstOf(top);
+        SettleFocus(top);
 
         if (input.GetKeyDown(KeyCode.Escape) && top.Back is not null)
         {
@@ -126,6 +130,7 @@ public sealed class FocusNavigator : IFramePass
     private static void MoveTo(FocusScope scope, Button button)
     {
         scope.Focused = button;
+        scope.FocusChosen = true;
         ScrollRect.ScrollIntoView(button.GameObject);
     }
 
@@ -141,6 +146,21 @@ public sealed class FocusNavigator : IFramePass
         }
     }
 
+    private static Button? Pick(FocusScope scope)
+    {
+        var pick = scope.PickFirstFocus;
+        if (pick is null) return null;
+        try
+        {
+            return pick();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"FocusScope '{scope.Name}': first focus");
+            return null;
+        }
+    }
+
     private FocusScope? FindTop()
     {
         FocusScope? top = null;
@@ -153,6 +173,7 @@ public sealed class FocusNavigator : IFramePass
                 // A screen that opens afresh starts on its main action, not where it was left last time.
                 s.OpenedAt = ++_opened;
                 s.Focused = null;
+                s.FocusChosen = false;
             }
             s.WasOpen = open;
             if (!open) continue;
@@ -161,11 +182,28 @@ public sealed class FocusNavigator : IFramePass
         return top;
     }
 
-    private Button? FirstOf(FocusScope scope)
+    /// <summary>Keeps the top scope's focus on something that can take it, preferring the main action until the player moves it.</summary>
+    private void SettleFocus(FocusScope scope)
     {
-        if (CanFocus(scope.FirstFocus, scope)) return scope.FirstFocus;
+        var main = MainAction(scope);
+        var focused = scope.Focused;
+        if (!scope.FocusChosen && main is not null)
+        {
+            if (!ReferenceEquals(focused, main)) scope.Focused = main;
+            return;
+        }
+        if (CanFocus(focused, scope)) return;
+        scope.FocusChosen = false;
         Collect(scope);
-        return _order.Count > 0 ? _order[0] : null;
+        scope.Focused = _order.Count > 0 ? _order[0] : null;
+    }
+
+    /// <summary>The scope's chosen first focus (picked, else fixed) when it is on screen, pressable now or not.</summary>
+    private static Button? MainAction(FocusScope scope)
+    {
+        var picked = Pick(scope);
+        if (CanHold(picked, scope)) return picked;
+        return CanHold(scope.FirstFocus, scope) ? scope.FirstFocus : null;
     }
 
     /// <summary>The next (or previous) button in reading order, wrapping round.</summary>
@@ -254,9 +292,12 @@ public sealed class FocusNavigator : IFramePass
         for (int i = 0; i < children.Count; i++) Gather(children[i], scope);
     }
 
-    private static bool CanFocus(Button? b, FocusScope scope)
+    private static bool CanFocus(Button? b, FocusScope scope) => b is not null && b.IsInteractable() && CanHold(b, scope);
+
+    /// <summary>On this screen and shown, pressable now or not.</summary>
+    private static bool CanHold(Button? b, FocusScope scope)
     {
-        if (b is null || !b.IsAlive || !IsPressable(b)) return false;
+        if (b is null || !b.IsAlive || !IsShown(b)) return false;
         var owner = ScopeOf(b);
         if (ReferenceEquals(owner, scope)) return true;
         if (owner is not null) return false;
@@ -268,9 +309,11 @@ public sealed class FocusNavigator : IFramePass
         return false;
     }
 
-    private static bool IsPressable(Button b)
+    private static bool IsPressable(Button b) => IsShown(b) && b.IsInteractable();
+
+    private static bool IsShown(Button b)
     {
-        if (b.destroyed || !b.IsActiveAndEnabled || !b.Focusable || !b.IsInteractable() || b.owner is null) return false;
+        if (b.destroyed || !b.IsActiveAndEnabled || !b.Focusable || b.owner is null) return false;
         if (CanvasGroup.EffectiveAlpha(b.owner) <= 0f || !CanvasGroup.AllowsRaycasts(b.owner)) return false;
         var r = RectTransform.Of(b.GameObject).WorldRect;
         return r.Width > 0.5f && r.Height > 0.5f;

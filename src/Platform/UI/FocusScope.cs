@@ -15,6 +15,9 @@ public sealed class FocusScope : Behaviour
     /// <summary>The button focused when the scope opens (its main action); the first in reading order when it cannot take focus.</summary>
     public Button? FirstFocus { get; set; }
 
+    /// <summary>Chooses the first focus afresh when set (a screen whose main action changes); <see cref="FirstFocus"/> when it gives null.</summary>
+    public Func<Button?>? PickFirstFocus { get; set; }
+
     /// <summary>What Escape (or the gamepad's B) does on this screen; null when it does nothing here.</summary>
     public Action? Back { get; set; }
 
@@ -35,6 +38,9 @@ public sealed class FocusScope : Behaviour
         ArgumentNullException.ThrowIfNull(root);
         if (!_included.Contains(root)) _included.Add(root);
     }
+
+    /// <summary>The focus is where the player (or game code) put it, not where the screen opened it.</summary>
+    internal bool FocusChosen;
 
     internal bool WasOpen;
     internal long OpenedAt;

@@ -106,24 +106,54 @@ public class FocusNavigatorTests
     }
 
     [Fact]
-    public void The_first_focus_is_the_main_action_else_the_first_button_that_can_take_it()
+    public void The_first_focus_is_the_main_action_and_waits_on_it_while_it_cannot_be_pressed_yet()
     {
         using var bench = new UiBench();
         var scope = Screen(bench);
         MakeButton(scope, "Settings", new(100f, 1800f));
         var play = MakeButton(scope, "Play", new(540f, 300f));
+        int clicks = 0;
+        play.OnClick.AddListener(() => clicks++);
         scope.FirstFocus = play;
         bench.Host.Step();
         Assert.Equal("Play", FocusedName(bench));
 
-        // Reopened while its main action cannot be pressed: the first in reading order instead.
-        scope.GameObject.SetActive(false);
-        bench.Host.Step();
-        Assert.Null(bench.UI.Focus.Focused);
+        // Shown but not pressable yet (a bar still filling): the focus stays, and a key does what a tap would.
         play.Interactable = false;
-        scope.GameObject.SetActive(true);
+        bench.Host.Step();
+        Assert.Equal("Play", FocusedName(bench));
+        Press(bench, KeyCode.Enter);
+        Assert.Equal(0, clicks);
+        play.Interactable = true;
+        Press(bench, KeyCode.Enter);
+        Assert.Equal(1, clicks);
+
+        // Not shown at all: the first in reading order; back on the main action as soon as it shows again.
+        play.GameObject.SetActive(false);
         bench.Host.Step();
         Assert.Equal("Settings", FocusedName(bench));
+        play.GameObject.SetActive(true);
+        bench.Host.Step();
+        Assert.Equal("Play", FocusedName(bench));
+
+        // Once the player moves the focus, it stays where they put it.
+        bench.UI.Focus.RingVisible = true;
+        Press(bench, KeyCode.Tab);
+        Assert.Equal("Settings", FocusedName(bench));
+        play.Interactable = false;
+        bench.Host.Step();
+        play.Interactable = true;
+        bench.Host.Step();
+        Assert.Equal("Settings", FocusedName(bench));
+
+        // A picked main action (one that changes with the screen's state) comes before the fixed one.
+        var picked = MakeButton(scope, "Powerup", new(540f, 900f));
+        scope.PickFirstFocus = () => picked;
+        scope.GameObject.SetActive(false);
+        bench.Host.Step();
+        scope.GameObject.SetActive(true);
+        bench.Host.Step();
+        Assert.Equal("Powerup", FocusedName(bench));
     }
 
     [Theory]
@@ -157,17 +187,19 @@ public class FocusNavigatorTests
     }
 
     [Fact]
-    public void A_focused_button_that_becomes_unusable_hands_the_focus_on()
+    public void A_focused_button_that_becomes_unusable_hands_the_focus_to_the_first_that_can_take_it()
     {
         using var bench = new UiBench();
         var scope = Screen(bench);
-        var first = MakeButton(scope, "First", new(540f, 1500f));
-        MakeButton(scope, "Second", new(540f, 1000f));
-        scope.FirstFocus = first;
+        MakeButton(scope, "First", new(540f, 1500f));
+        var second = MakeButton(scope, "Second", new(540f, 1000f));
         bench.Host.Step();
-        first.Interactable = false;
-        bench.Host.Step();
+        bench.UI.Focus.RingVisible = true;
+        Press(bench, KeyCode.Tab);
         Assert.Equal("Second", FocusedName(bench));
+        second.Interactable = false;
+        bench.Host.Step();
+        Assert.Equal("First", FocusedName(bench));
     }
 
     [Fact]
