@@ -104,6 +104,8 @@ public sealed class UIDrawList
     {
         // The button's look is often a face on a child object: its shape gives the ring's rounding.
         var g = go.GetComponent<Button>()?.TargetGraphic ?? go.GetComponentInChildren<UIGraphic>();
+        // The ring fades with the button's own look: none round a button that is faded out.
+        if (g is not null) alpha *= g.Color.A;
         if (g is null || alpha <= 0f) return;
         Add(new UIDrawItem { Graphic = g, LocalToScreen = toScreen, Color = new Color(1f, 1f, 1f, alpha), Clip = clip, HasClip = hasClip, Canvas = canvas, FocusRing = true, RingRect = rect });
     }

@@ -374,4 +374,31 @@ public class FocusNavigatorTests
         bench.Host.Step();
         Assert.Equal(0f, content.AnchoredPosition.Y, 1);
     }
+
+    [Fact]
+    public void The_ring_is_drawn_after_the_focused_button_and_its_children_faded_as_the_button_is()
+    {
+        using var bench = new UiBench();
+        var scope = Screen(bench);
+        var play = MakeButton(scope, "Play", new(540f, 500f));
+        var caption = UiBench.Box(play, "Caption", new(100f, 50f), new(100f, 40f)).GameObject.AddComponent<Image>();
+        MakeButton(scope, "Later", new(540f, 200f));
+        bench.Host.Step();
+        bench.UI.DrawList.Build();
+        Assert.DoesNotContain(bench.UI.DrawList.Items.ToArray(), i => i.FocusRing);
+
+        Press(bench, KeyCode.Tab);
+        var list = bench.UI.DrawList;
+        list.Build();
+        var items = list.Items.ToArray();
+        int ring = Array.FindIndex(items, i => i.FocusRing);
+        Assert.True(ring > Array.FindIndex(items, i => ReferenceEquals(i.Graphic, caption)));
+        Assert.Equal("Later", items[ring + 1].Graphic.Name);
+        Assert.Equal(new RectF(-100f, -50f, 200f, 100f), items[ring].RingRect);
+        Assert.Equal(1f, items[ring].Color.A, 3);
+
+        play.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.25f);
+        list.Build();
+        Assert.Equal(0.25f, list.Items.ToArray().First(i => i.FocusRing).Color.A, 3);
+    }
 }
