@@ -8,8 +8,8 @@ namespace Desktop;
 /// works. Its buttons become the keyboard's: A is Space (taps, or presses the focused button), B is
 /// Escape, X drinks (Q), Y throws (R), either shoulder pushes the pepper away (E), Start pauses (P), and
 /// the d-pad and left stick are the arrow keys (the stick repeats while held, as a key would). Haptic
-/// pulses rumble the pad through the library's vibration call where it has one (not every platform
-/// layer of the library does; there it does nothing).
+/// pulses rumble the pad through the library's vibration call where its platform layer has one (the
+/// SDL and web builds; the GLFW desktop build bundled with the binding has none, and there it does nothing).
 /// </summary>
 internal sealed class GamepadInput
 {
@@ -122,6 +122,10 @@ internal sealed class GamepadInput
         if (pulse is null || pulse.Value.Frame == _lastPulseFrame) return;
         _lastPulseFrame = pulse.Value.Frame;
         float strength = Math.Clamp(Haptics.Strength(pulse.Value.Type) / 9f, 0.2f, 1f);
+        // raylib's GLFW build (the one bundled) has no rumble and warns on every call: heard only from
+        // a build that can rumble, and silent otherwise.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetGamepadVibration(_pad, strength, strength, 0.08f + 0.12f * strength);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
 }
