@@ -29,6 +29,8 @@ public static class GameContent
         MenusDemoScene.Register(engine);
         EatersScene.Register(engine);
         HudTestScene.Register(engine);
+        // The sample game beside the contest: its own scene at the end of the list.
+        SampleScene.Register(engine);
         return new Action[] { Plenvo.Initialize, PlenvoNamespace.Demo.Initializer.Initialize };
     }
 }

@@ -23,7 +23,8 @@ internal static class DesktopHost
     private const double MaxFrameSeconds = 0.1;
 
     /// <param name="autoplay">Makes the bot's session once the game has booted; it decides before each frame and can end the run.</param>
-    public static int Run(CommandLine cl, EngineOptions options, Func<Engine, AutoplaySession>? autoplay = null)
+    /// <param name="sampleAutoplay">The same for the sample game's bot.</param>
+    public static int Run(CommandLine cl, EngineOptions options, Func<Engine, AutoplaySession>? autoplay = null, Func<Engine, SampleSession>? sampleAutoplay = null)
     {
         if (!DisplayCheck.HasDisplay(out var why))
         {
@@ -35,28 +36,30 @@ internal static class DesktopHost
         options.ScreenHeight = FrameHeight;
         using var engine = new Engine(options);
         var loop = new EngineLoop(engine);
-        var hooks = GameContent.Install(engine);
-        int first = 0;
-        if (cl.Scene is not null)
+        // The content, the hub and the first scene are made while the window opens.
+        var boot = StartupBoot.Start(engine, loop, cl.StartScene);
+        bool opened = OpenWindow(vsync: true);
+        StartupClock.Mark("window");
+        boot.Join();
+        if (boot.FirstScene < 0)
         {
-            first = engine.Scenes.BuildIndexOf(cl.Scene);
-            if (first < 0)
-            {
-                Log.Error($"no scene named \"{cl.Scene}\"");
-                return 2;
-            }
+            Log.Error($"no scene named \"{cl.StartScene}\"");
+            if (opened) Raylib.CloseWindow();
+            return 2;
         }
-
-        if (!OpenWindow(vsync: true))
+        if (!opened)
         {
             Console.Error.WriteLine("The window could not be opened (no usable display or OpenGL 3.3).");
             return 3;
         }
         bool fixedStep = cl.Frames is not null || cl.Screenshot is not null;
-        Raylib.SetTargetFPS(fixedStep ? 0 : 60);
-        WindowIcon.Apply();
+        // The host paces the frames itself (FrameClock), so it can time their work.
+        Raylib.SetTargetFPS(0);
+        // A software renderer has no screen to wait for; without vertical sync its swap is part of the frame's measured cost.
+        bool vsync = !Platform.Rendering.GraphicsQualitySetting.IsSoftwareRenderer(GlNative.RendererName());
+        if (!vsync) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         MouseButtonEvents.Install();
-        var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null);
+        var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null && sampleAutoplay is null);
         placement.Restore();
         using var stopSignals = StopSignals.Listen();
 
@@ -65,29 +68,37 @@ internal static class DesktopHost
         var quality = GraphicsQualitySwitch.Of(engine);
         quality.Settle(RendererQuality.Choose(engine, cl.QualityGiven, cl.Quality));
         bool direct = cl.Screenshot is null;
-        var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight, quality.Current, direct);
+        boot.Fonts?.Upload();
+        var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight, quality.Current, direct, boot.Fonts);
+        StartupClock.Mark("renderer");
         try
         {
             using var audio = AudioOutput.Open(engine);
+            StartupClock.Mark("audio");
             if (!renderer.Frame.Valid) Log.Error("renderer: the frame target could not be created");
             var input = new DesktopInput();
             var keys = new KeyPresses();
             var pad = new GamepadInput();
-            loop.Boot(hooks, first);
+            // A run on the virtual clock (a screenshot, --frames) draws every frame at one size, so its pictures repeat.
+            var pacer = fixedStep || cl.SceneScale is not null ? null : new FramePacer();
+            renderer.SceneScale = cl.SceneScale ?? 1f;
+            var clock = new FrameClock();
             using var session = autoplay?.Invoke(engine);
+            using var sample = sampleAutoplay?.Invoke(engine);
             bool focusedOnce = false;
             bool wasPaused = false;
-            int limit = cl.Frames ?? (cl.Screenshot is not null && session is null ? 120 : int.MaxValue);
-            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true })
+            int limit = cl.Frames ?? (cl.Screenshot is not null && session is null && sample is null ? 120 : int.MaxValue);
+            while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true } && sample is not { Done: true })
             {
+                clock.BeginFrame();
                 keys.Collect();
                 placement.Update(keys);
                 bool minimized = Raylib.IsWindowMinimized();
                 bool focused = Raylib.IsWindowFocused();
                 focusedOnce |= focused;
                 // Under Xvfb with no window manager focus may never come: it counts as lost only once it came
-                // and went. Scripted runs (fixed frames, screenshots, the bot) never lose it.
-                bool away = !fixedStep && session is null && (minimized || (focusedOnce && !focused));
+                // and went. Scripted runs (fixed frames, screenshots, the bots) never lose it.
+                bool away = !fixedStep && session is null && sample is null && (minimized || (focusedOnce && !focused));
                 // A contest under way pauses behind its overlay and stays paused until the player resumes.
                 engine.Application.SetFocus(!away);
                 // A minimised window shows nothing: it runs no frames (and plays no sound) until it is back.
@@ -97,6 +108,7 @@ internal static class DesktopHost
                 if (!paused)
                 {
                     session?.BeforeFrame();
+                    sample?.BeforeFrame();
                     pad.Poll(Raylib.GetFrameTime());
                     input.Poll(engine, box, keys, pad);
                     double dt = fixedStep || wasPaused ? 1.0 / 60.0 : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
@@ -111,9 +123,27 @@ internal static class DesktopHost
                 wasPaused = paused;
                 Raylib.BeginDrawing();
                 renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                clock.BeforeSwap();
                 Raylib.EndDrawing();
+                if (pacer is not null && !paused)
+                {
+                    pacer.Add(clock.WorkMs(vsync));
+                    renderer.SceneScale = pacer.Scale;
+                }
+                if (!fixedStep) clock.WaitForNextFrame();
+                if (frames == 1)
+                {
+                    StartupClock.FirstFrameShown();
+                    // The first frame does without the window's icon: it is painted once that frame is out.
+                    WindowIcon.Apply();
+                }
                 // The player switched the quality in the settings: the next frame is drawn by a renderer made for it.
-                if (renderer.Quality != quality.Current) renderer = RendererQuality.Remake(renderer, engine, quality.Current, direct);
+                if (renderer.Quality != quality.Current)
+                {
+                    float scale = renderer.SceneScale;
+                    renderer = RendererQuality.Remake(renderer, engine, quality.Current, direct);
+                    renderer.SceneScale = scale;
+                }
             }
             if (cl.Screenshot is not null && !renderer.Frame.SaveScreenshot(cl.Screenshot)) exit = 1;
         }
@@ -122,15 +152,20 @@ internal static class DesktopHost
             renderer.Dispose();
         }
         placement.Save();
+        // However the loop ended (the window closed, Ctrl+C, a kill, the end of a scripted run).
+        engine.Application.NotifyQuitting();
         Raylib.CloseWindow();
         Log.Info($"window closed after {frames} frames");
         return exit != 0 ? exit : Program.SaveErrorsExit(engine);
     }
 
     /// <summary>Opens the resizable portrait window; false when no window could be made.</summary>
-    internal static bool OpenWindow(bool vsync)
+    /// <param name="busyThreads">This process's own threads that stand in for other programs (the benchmark's --busy).</param>
+    internal static bool OpenWindow(bool vsync, int busyThreads = 0)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Before the GL context exists: a software renderer reads its thread count once, when it is made.
+        RasterThreads.Apply(busyThreads);
         // No multisample hint: the frame is multisampled (or not) in its own target and arrives
         // resolved, and a multisampled window only makes presenting it slower.
         var flags = ConfigFlags.ResizableWindow;

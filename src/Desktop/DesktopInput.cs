@@ -83,6 +83,7 @@ internal sealed class DesktopInput
         KeySwipe(input, box, keys, pad);
         keys.Feed(input);
         Pad(input, pad);
+        Stick(input, pad);
     }
 
     /// <summary>The pad's buttons as taps of the keys they stand for.</summary>
@@ -123,6 +124,17 @@ internal sealed class DesktopInput
             input.PointerUp(0, box.Clamp(p));
             _mouseDown = false;
         }
+    }
+
+    /// <summary>The connected pad's left stick, y turned to point up as the game's screen does.</summary>
+    private static void Stick(InputService input, GamepadInput pad)
+    {
+        if (pad.Pad < 0)
+        {
+            if (input.Stick != Vector2.Zero) input.SetStick(Vector2.Zero);
+            return;
+        }
+        input.SetStick(new Vector2(Raylib.GetGamepadAxisMovement(pad.Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad.Pad, GamepadAxis.LeftY)));
     }
 
     private void KeySwipe(InputService input, in Letterbox box, KeyPresses keys, GamepadInput pad)

@@ -4,19 +4,23 @@ namespace Desktop;
 
 /// <summary>
 /// Turns Ctrl+C and a polite kill (SIGTERM) into the same clean exit as closing the window: the loop
-/// ends, the window's size and the preferences are kept and the sound card is let go, instead of the
-/// process dying mid-frame.
+/// ends, every changed record is saved, the window's size and the preferences are kept and the sound
+/// card is let go, instead of the process dying mid-frame.
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = new();
+    private readonly Platform.ApplicationService? _application;
     private volatile bool _stopped;
+
+    private StopSignals(Platform.ApplicationService? application) => _application = application;
 
     public bool Stopped => _stopped;
 
-    public static StopSignals Listen()
+    /// <param name="application">Told to quit on a signal, so a headless loop that watches it ends too.</param>
+    public static StopSignals Listen(Platform.ApplicationService? application = null)
     {
-        var s = new StopSignals();
+        var s = new StopSignals(application);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
             try
@@ -37,6 +41,7 @@ internal sealed class StopSignals : IDisposable
         if (_stopped) return;
         context.Cancel = true;
         _stopped = true;
+        _application?.RequestQuitFromSignal();
     }
 
     public void Dispose()

@@ -90,7 +90,8 @@ internal static class CrowdMemberModel
         var chest = Pieces.Group(hips, "Chest", new Vector3(0f, 0.04f, 0f)).Transform;
         var torsoAt = new Vector3(0f, b.Torso.Y * 0.45f, 0f);
         if (b.Round) Pieces.Ball(chest, "Shirt", s_shirtMaterials.Value[0], torsoAt, b.Torso);
-        else Pieces.Add(chest, "Shirt", PrimitiveMeshes.Capsule, s_shirtMaterials.Value[0], torsoAt, b.Torso * 0.5f + new Vector3(0f, 0.05f, 0f));
+        // The unit capsule is as wide as the unit ball (diameter 1) and twice as tall: only its height halves.
+        else Pieces.Add(chest, "Shirt", PrimitiveMeshes.Capsule, s_shirtMaterials.Value[0], torsoAt, new Vector3(b.Torso.X, b.Torso.Y * 0.5f + 0.05f, b.Torso.Z));
         foreach (float side in new[] { -1f, 1f })
         {
             Pieces.Add(hips, side < 0 ? "LeftLeg" : "RightLeg", PrimitiveMeshes.Capsule, pants, new Vector3(0.09f * side, -b.HipHeight * 0.5f, 0f), new Vector3(0.13f, b.HipHeight * 0.5f, 0.13f));

@@ -83,7 +83,8 @@ public sealed class GameRunner : IDisposable
         if (contests is null && levels is null) contests = DEFAULT_CONTESTS;
         var session = NewSession(seed, contests, levels, shot, output);
         RunSession(session, cap);
-        if (!session.Done) Log.Error($"autoplay: gave up at the frame cap of {cap} frames with {session.ContestsPlayed} contest(s) played of {Asked(contests, levels)}; the game is stuck or the cap is too low");
+        if (!session.Done && Engine.Application.QuitRequested) Log.Warning($"autoplay: stopped on request with {session.ContestsPlayed} contest(s) played of {Asked(contests, levels)}");
+        else if (!session.Done) Log.Error($"autoplay: gave up at the frame cap of {cap} frames with {session.ContestsPlayed} contest(s) played of {Asked(contests, levels)}; the game is stuck or the cap is too low");
         else if (shot != AutoplayShot.None) Log.Info($"autoplay: the {shot} moment came at frame {Host.FramesRun}");
         output?.WriteLine(SummaryLine(Host.FramesRun, session.ContestsPlayed));
         output?.Flush();
@@ -97,7 +98,7 @@ public sealed class GameRunner : IDisposable
     public void RunSession(AutoplaySession session, int maxFrames = DEFAULT_MAX_FRAMES)
     {
         ArgumentNullException.ThrowIfNull(session);
-        for (int i = 0; i < maxFrames && !session.Done; i++)
+        for (int i = 0; i < maxFrames && !session.Done && !Engine.Application.QuitRequested; i++)
         {
             session.BeforeFrame();
             // Ended by its limit, the run stops before the next scene's first frame, whose set-up would

@@ -22,6 +22,16 @@ internal static class ShopSceneBuilder
     public static readonly Vector3 SkinStand = new(-0.75f, 0f, 0f);
     public static readonly Vector3 AccessoryStand = new(0.8f, 0f, 0.1f);
 
+    /// <summary>The accessory stand's top, and the mannequin's head centre above it (together the eater's head height, 1.31 m).</summary>
+    private const float AccessoryStandHeight = 0.76f;
+    private const float MannequinHeadHeight = 0.55f;
+
+    private const float AwningBottom = 1.6f;
+    private const float AwningTop = 1.95f;
+
+    public static readonly Vector3 CameraAt = new(0f, 1.3f, 11f);
+    public static readonly Vector3 CameraLooksAt = new(0f, -2.15f, 0f);
+
     public static void Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -38,8 +48,11 @@ internal static class ShopSceneBuilder
         pivot.Position = new Vector3(0f, 0f, 0f);
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.SetParent(pivot, false);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 2.4f, 7.4f);
-        cameraObject.Transform.LookAt(new Vector3(0f, -1.05f, 0f));
+        // The shop's panel covers the frame below its top 610 of 1920 units and its title the top 190, so
+        // the stands are seen in the band between: the camera stands back far enough to hold them whole
+        // there (pedestal to hat) and looks down past them, which puts them near the top of the frame.
+        cameraObject.Transform.LocalPosition = CameraAt;
+        cameraObject.Transform.LookAt(CameraLooksAt);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.BackgroundColor = Color.Rgb(120, 86, 190);
@@ -60,7 +73,7 @@ internal static class ShopSceneBuilder
         var skinTarget = Stand(m, "SkinStand", SkinStand, Color.Rgb(255, 164, 40), 0.9f, 0.33f);
         skinTarget.LocalPosition = Vector3.Zero;
         skinTarget.GameObject.AddComponent<StandAccessoryFollower>();
-        var accessoryStand = Stand(m, "AccessoryStand", AccessoryStand, Color.Rgb(76, 166, 255), 0.6f, 1.05f);
+        var accessoryStand = Stand(m, "AccessoryStand", AccessoryStand, Color.Rgb(76, 166, 255), 0.6f, AccessoryStandHeight);
         var accessoryTarget = Mannequin(m, accessoryStand);
 
         var controllerObject = new GameObject("ShopScene");
@@ -83,22 +96,26 @@ internal static class ShopSceneBuilder
         var room = folder.Transform;
         Pieces.Block(room, "Floor", m.Textured("Floor", ProceduralTextures.Checker(Color.Rgb(255, 236, 214), Color.Rgb(246, 206, 176), 10, 64)), new Vector3(0f, -0.05f, 0f), new Vector3(40f, 0.1f, 40f));
         Pieces.Disc(room, "Rug", m.Solid(Color.Rgb(240, 84, 92), 0.1f), new Vector3(0f, 0f, 0.05f), 3.6f, 0.01f);
-        Pieces.Block(room, "Wall", m.Solid(Color.Rgb(150, 96, 220), 0.05f), new Vector3(0f, 2.5f, -2.2f), new Vector3(40f, 5f, 0.2f));
+        // The wall is dark above the awning, where the shop's title and coin balance are read over it.
+        Pieces.Block(room, "Wall", m.Solid(Color.Rgb(150, 96, 220), 0.05f), new Vector3(0f, AwningBottom * 0.5f, -2.2f), new Vector3(40f, AwningBottom, 0.2f));
+        Pieces.Block(room, "Fascia", m.Solid(Color.Rgb(62, 36, 110), 0.05f), new Vector3(0f, (AwningTop + 5f) * 0.5f, -2.2f), new Vector3(40f, 5f - AwningTop, 0.2f));
 
-        // Stripes about 0.8 m apart along the whole wall, drifting sideways like a shop's moving sign.
+        // Stripes about 0.8 m apart along the whole wall, drifting sideways like a shop's moving sign,
+        // just above the stands' heads.
         var awningMaterial = m.Textured("Awning", ProceduralTextures.Stripes(Color.Rgb(255, 250, 240), Color.Rgb(240, 84, 92), 8, 64));
         awningMaterial.MainTextureScale = new Vector2(6f, 1f);
         var awning = Pieces.Block(room, "Awning", awningMaterial,
-            new Vector3(0f, 2.35f, -2.0f), new Vector3(40f, 0.7f, 0.1f));
+            new Vector3(0f, (AwningBottom + AwningTop) * 0.5f, -2.05f), new Vector3(40f, AwningTop - AwningBottom, 0.1f));
         awning.GameObject.SetActive(false);
         var scroll = awning.GameObject.AddComponent<MaterialTextureOffsetAnimator>();
         scroll.properties = new[] { new MaterialTextureOffsetAnimator.AnimatedProperty { property = "_MainTex", scrollSpeed = new Vector2(0.03f, 0f) } };
         awning.GameObject.SetActive(true);
 
-        for (int i = 0; i < 7; i++)
+        // A row of bulbs along the top of the awning, wide enough to stay in view through the whole swing.
+        for (int i = 0; i < 13; i++)
         {
             var colour = (i % 2 == 0) ? Color.Rgb(255, 208, 64) : Color.Rgb(78, 196, 120);
-            Pieces.Ball(room, "Bulb" + i, m.Solid(colour, 0.6f, emission: 0.6f), new Vector3(-3f + i, 2.85f, -1.95f), new Vector3(0.14f));
+            Pieces.Ball(room, "Bulb" + i, m.Solid(colour, 0.6f, emission: 0.6f), new Vector3(-6f + i, AwningTop + 0.14f, -2.0f), new Vector3(0.14f));
         }
         var flatten = folder.AddComponent<HierarchyFolderObject>();
         flatten.GroupSize = 0;
@@ -117,15 +134,24 @@ internal static class ShopSceneBuilder
         return target;
     }
 
-    // A pale head on a neck post standing on the stand; the accessory is posed from the head's centre.
+    // A dress-maker's bust on the stand: shoulders and chest, a short neck and a pale head, the head's
+    // centre as high as the seated eater's. The accessory is posed from the head's centre, so a bow tie
+    // sits on the chest as it does on an eater.
     private static Transform Mannequin(MaterialBag m, Transform standTop)
     {
         var pale = m.Solid(Color.Rgb(250, 236, 222), 0.25f);
-        Pieces.Add(standTop, "Neck", PrimitiveMeshes.Cylinder, pale, new Vector3(0f, 0.12f, 0f), new Vector3(0.14f, 0.12f, 0.14f));
+        // Round in the lathe, then pressed flat front to back: the chest's front is 16 cm before the neck.
+        var bust = PrimitiveMeshes.Lathe(new[]
+        {
+            new Vector2(0f, 0f), new Vector2(0.14f, 0f), new Vector2(0.17f, 0.1f), new Vector2(0.235f, 0.2f), new Vector2(0.25f, 0.235f),
+            new Vector2(0.2f, 0.28f), new Vector2(0.08f, 0.31f), new Vector2(0f, 0.31f),
+        }, 28, 40f, "mannequin bust");
+        Pieces.Add(standTop, "Bust", bust, pale, Vector3.Zero, new Vector3(1f, 1f, 0.68f));
+        Pieces.Add(standTop, "Neck", PrimitiveMeshes.Cylinder, pale, new Vector3(0f, 0.33f, 0f), new Vector3(0.13f, 0.04f, 0.13f));
         var centre = new GameObject("HeadCentre").Transform;
         centre.SetParent(standTop, false);
-        centre.LocalPosition = new Vector3(0f, 0.45f, 0f);
-        Pieces.Ball(centre, "Head", pale, Vector3.Zero, new Vector3(0.46f));
+        centre.LocalPosition = new Vector3(0f, MannequinHeadHeight, 0f);
+        Pieces.Ball(centre, "Head", pale, Vector3.Zero, new Vector3(2f * EaterRig.HeadRadius));
         return centre;
     }
 }

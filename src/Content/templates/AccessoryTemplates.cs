@@ -7,7 +7,8 @@ namespace Content;
 /// <summary>
 /// The objects the shop's accessories stand for, at "Accessories/" + the item's id. Each is built around
 /// the point the item's pose puts it at, in the frame of the eater's head centre (head radius 0.23 m,
-/// facing +z), so one template fits every skin's head.
+/// facing +z), so one template fits every skin's head. Those worn on top of the head are marked
+/// <see cref="PlenvoNamespace.HeadTopAccessory"/>, which each skin's head wears with its own fit.
 /// </summary>
 internal static class AccessoryTemplates
 {
@@ -36,6 +37,7 @@ internal static class AccessoryTemplates
     private static GameObject Crown()
     {
         var root = new GameObject("Crown");
+        root.AddComponent<PlenvoNamespace.HeadTopAccessory>();
         var t = root.Transform;
         var gold = Shiny("Crown gold", "#FFC21A", 0.95f, 0.12f);
         var ruby = Shiny("Crown ruby", "#E8233A", 1f, 0.2f);
@@ -55,6 +57,7 @@ internal static class AccessoryTemplates
     private static GameObject TopHat()
     {
         var root = new GameObject("TopHat");
+        root.AddComponent<PlenvoNamespace.HeadTopAccessory>();
         var t = root.Transform;
         var black = Shiny("Top hat", "#23232B", 0.35f);
         Pieces.Disc(t, "Brim", black, Vector3.Zero, 0.44f, 0.022f);
@@ -84,6 +87,7 @@ internal static class AccessoryTemplates
     private static GameObject Headphones()
     {
         var root = new GameObject("Headphones");
+        root.AddComponent<PlenvoNamespace.HeadTopAccessory>();
         var t = root.Transform;
         var band = Shiny("Headphone band", "#2B2B33", 0.5f);
         var cup = Shiny("Headphone cup", "#FF4FA0", 0.7f, 0.1f);
@@ -117,10 +121,13 @@ internal static class AccessoryTemplates
         return root;
     }
 
+    private const float HornKnee = 0.11f;
+
     // A steel dome with a gold band and two big curved horns.
     private static GameObject VikingHelmet()
     {
         var root = new GameObject("VikingHelmet");
+        root.AddComponent<PlenvoNamespace.HeadTopAccessory>();
         var t = root.Transform;
         var steel = Shiny("Helmet steel", "#7F8A99", 0.9f);
         var gold = Shiny("Helmet band", "#D9A21E", 0.9f, 0.08f);
@@ -133,12 +140,16 @@ internal static class AccessoryTemplates
         Pieces.Add(t, "Dome", dome, steel, Vector3.Zero);
         Pieces.Disc(t, "Band", gold, new Vector3(0f, -0.005f, 0f), 2f * r + 0.02f, 0.045f);
         Pieces.Block(t, "Nose guard", gold, new Vector3(0f, -0.03f, r + 0.005f), new Vector3(0.035f, 0.11f, 0.02f));
+        // A horn's lower part narrows to the knee where its tip bends; the tip's foot is as wide as the knee.
+        var hornBase = PrimitiveMeshes.Lathe(new[] { new Vector2(0f, 0f), new Vector2(0.05f, 0f), new Vector2(0.026f, HornKnee), new Vector2(0f, HornKnee) }, 20, 50f, "horn base");
         foreach (float side in new[] { -1f, 1f })
         {
-            // Out to the side, then up: two cones, the tip bent back toward the top.
+            // Out to the side, then up: the tip turns back toward the top from the knee, so both parts stay one horn.
             var hornRoot = Pieces.Group(t, side < 0 ? "LeftHorn" : "RightHorn", new Vector3(0.2f * side, 0.07f, 0f), new Vector3(0f, 0f, -58f * side));
-            Pieces.Add(hornRoot.Transform, "Base", PrimitiveMeshes.Cone, horn, new Vector3(0f, 0.09f, 0f), new Vector3(0.1f, 0.18f, 0.1f));
-            Pieces.Add(hornRoot.Transform, "Tip", PrimitiveMeshes.Cone, horn, new Vector3(0.03f * side, 0.2f, 0f), new Vector3(0.055f, 0.12f, 0.055f), new Vector3(0f, 0f, 30f * side));
+            Pieces.Add(hornRoot.Transform, "Base", hornBase, horn, Vector3.Zero);
+            var knee = Pieces.Group(hornRoot.Transform, "Knee", new Vector3(0f, HornKnee, 0f), new Vector3(0f, 0f, 30f * side));
+            Pieces.Ball(knee.Transform, "Joint", horn, Vector3.Zero, new Vector3(0.052f));
+            Pieces.Add(knee.Transform, "Tip", PrimitiveMeshes.Cone, horn, new Vector3(0f, 0.06f, 0f), new Vector3(0.052f, 0.12f, 0.052f));
         }
         return root;
     }

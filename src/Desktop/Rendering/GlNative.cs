@@ -4,47 +4,40 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// The GL calls raylib does not wrap: clearing depth alone (for cameras that keep earlier colour)
-/// and the renderer's name (to tell a software renderer from a graphics card).
+/// and the renderer's name (to tell a software renderer from a graphics card), asked of the GL the
+/// window's context uses on every system (see <see cref="GlProcs"/>).
 /// </summary>
-internal static unsafe partial class GlNative
+internal static unsafe class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
     private const uint GlRenderer = 0x1F01;
-    private static bool s_missing;
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
-    private static partial void GlClear(uint mask);
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
-    private static partial byte* GlGetString(uint name);
+    private static bool s_looked;
+    private static delegate* unmanaged<uint, void> s_clear;
+    private static delegate* unmanaged<uint, byte*> s_getString;
 
     /// <summary>The GL_RENDERER string of the current context ("llvmpipe (LLVM 15.0.7, 256 bits)"), or null.</summary>
     public static string? RendererName()
     {
-        try
-        {
-            var p = GlGetString(GlRenderer);
-            return p == null ? null : Marshal.PtrToStringUTF8((nint)p);
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        Look();
+        if (s_getString == null) return null;
+        var p = s_getString(GlRenderer);
+        return p == null ? null : Marshal.PtrToStringUTF8((nint)p);
     }
 
-    /// <summary>Clears the depth buffer; false when libGL cannot be reached (the caller then clears colour too).</summary>
+    /// <summary>Clears the depth buffer; false when the GL call cannot be reached (the caller then clears colour too).</summary>
     public static bool ClearDepth()
     {
-        if (s_missing) return false;
-        try
-        {
-            GlClear(DepthBufferBit);
-            return true;
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            s_missing = true;
-            return false;
-        }
+        Look();
+        if (s_clear == null) return false;
+        s_clear(DepthBufferBit);
+        return true;
+    }
+
+    private static void Look()
+    {
+        if (s_looked) return;
+        s_looked = true;
+        s_clear = (delegate* unmanaged<uint, void>)GlProcs.Get("glClear");
+        s_getString = (delegate* unmanaged<uint, byte*>)GlProcs.Get("glGetString");
     }
 }

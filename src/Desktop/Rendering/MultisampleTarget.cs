@@ -6,7 +6,7 @@ namespace Desktop.Rendering;
 /// A 4x multisampled framebuffer that the frame is drawn into and then resolved into the frame's
 /// render texture. raylib's MSAA flag smooths only the window itself and render textures have no
 /// samples, so without this every edge of the 3D scene would be jagged. The GL 3.0 calls raylib
-/// does not wrap are fetched through GLX; where that fails the frame draws without multisampling.
+/// does not wrap are fetched from the window's GL (<see cref="GlProcs"/>); where that fails the frame draws without multisampling.
 /// </summary>
 internal sealed unsafe partial class MultisampleTarget : IDisposable
 {
@@ -26,9 +26,6 @@ internal sealed unsafe partial class MultisampleTarget : IDisposable
     private readonly delegate* unmanaged<int, uint*, void> _deleteRenderbuffers;
     private readonly delegate* unmanaged<uint, int*, void> _getIntegerv;
     private uint _fbo, _color, _depth;
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint GetProcAddress(string name);
 
     private MultisampleTarget(int width, int height, int samples, nint[] procs)
     {
@@ -59,24 +56,16 @@ internal sealed unsafe partial class MultisampleTarget : IDisposable
     /// <summary>A multisampled target, or null (with one log line) when the GL calls or the samples are not there.</summary>
     public static MultisampleTarget? TryCreate(int width, int height, int samples)
     {
-        if (!OperatingSystem.IsLinux()) return null;
         string[] names =
         [
             "glGenFramebuffers", "glBindFramebuffer", "glGenRenderbuffers", "glBindRenderbuffer", "glRenderbufferStorageMultisample",
             "glFramebufferRenderbuffer", "glCheckFramebufferStatus", "glBlitFramebuffer", "glDeleteFramebuffers", "glDeleteRenderbuffers", "glGetIntegerv",
         ];
         var procs = new nint[names.Length];
-        try
+        for (int i = 0; i < names.Length; i++)
         {
-            for (int i = 0; i < names.Length; i++)
-            {
-                procs[i] = GetProcAddress(names[i]);
-                if (procs[i] == 0) return Fail($"{names[i]} is missing");
-            }
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return Fail("libGL's GLX entry point is not available");
+            procs[i] = GlProcs.Get(names[i]);
+            if (procs[i] == 0) return Fail($"{names[i]} is missing");
         }
         var t = new MultisampleTarget(width, height, samples, procs);
         if (t.Samples < 2) return Fail($"the driver offers {t.Samples} samples");
@@ -119,12 +108,17 @@ internal sealed unsafe partial class MultisampleTarget : IDisposable
     /// <summary>Sends drawing here; call right after raylib has bound the frame's render texture.</summary>
     public void Bind() => _bindFramebuffer(GlFramebuffer, _fbo);
 
-    /// <summary>Resolves the samples into <paramref name="targetFramebuffer"/> and leaves that bound.</summary>
-    public void ResolveInto(uint targetFramebuffer)
+    /// <summary>
+    /// Resolves the samples into <paramref name="targetFramebuffer"/> and leaves that bound: the whole
+    /// target, or its lower left <paramref name="width"/> × <paramref name="height"/> when given.
+    /// </summary>
+    public void ResolveInto(uint targetFramebuffer, int width = 0, int height = 0)
     {
+        int w = width > 0 ? Math.Min(width, Width) : Width;
+        int h = height > 0 ? Math.Min(height, Height) : Height;
         _bindFramebuffer(GlReadFramebuffer, _fbo);
         _bindFramebuffer(GlDrawFramebuffer, targetFramebuffer);
-        _blitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, GlColorBufferBit, GlNearest);
+        _blitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit, GlNearest);
         _bindFramebuffer(GlFramebuffer, targetFramebuffer);
     }
 

@@ -51,7 +51,8 @@ public partial class GameManager
         }
         else
         {
-            drinks = round.WaterCount + data.waterAmountPowerup;
+            // Saturating: the largest saved powerup level must give the most drinks, not wrap to none.
+            drinks = Mathx.AddSaturating(Math.Max(0, round.WaterCount), data.WaterAmountModifier);
             fatigueFactor = 1f / data.StomachCapacityModifier;
             eatingSpeed = data.EatingSpeedModifier * (IsBonusLevel ? 1.25f : 1f);
         }
@@ -94,7 +95,7 @@ public partial class GameManager
         var ui = Plenvo.UI;
         if (ui != null)
         {
-            ui.SetProgress(data.completedLevelCount + 1, GetRound(), true);
+            ui.SetProgress(Mathx.AddSaturating(data.completedLevelCount, 1), GetRound(), true);
             ui.HideAllMenus(UIModule.UI_ELEMENTS_DEFAULT_TOGGLE_DURATION);
         }
 
@@ -206,12 +207,12 @@ public partial class GameManager
             if (analytics != null) analytics.LevelCompletedEvent(AnalyticsLevelIndex);
             if (IsBonusLevel)
             {
-                if (ui != null) ui.SetProgress(data.completedLevelCount + 2, 0, false);
+                if (ui != null) ui.SetProgress(Mathx.AddSaturating(data.completedLevelCount, 2), 0, false);
             }
             else
             {
                 int r = GetRound();
-                if (ui != null) ui.SetProgress(data.completedLevelCount + 1, r + 1, false);
+                if (ui != null) ui.SetProgress(Mathx.AddSaturating(data.completedLevelCount, 1), r + 1, false);
                 long coins;
                 if (IsTutorialLevel)
                 {
@@ -335,7 +336,7 @@ public partial class GameManager
         else if (r == rounds)
         {
             fromBonus = true;
-            data.completedLevelCount++;
+            data.completedLevelCount = Mathx.AddSaturating(Math.Max(0, data.completedLevelCount), 1);
             data.opponentsOriginal.Clear();
             data.opponentsCurrent.Clear();
             var gallery = Plenvo.Gallery;

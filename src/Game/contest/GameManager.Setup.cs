@@ -274,8 +274,10 @@ public partial class GameManager
             var go = Instantiate(sign, signParent);
             go.Transform.LocalPosition = Vector3.Zero;
         }
+        // The trophy waits on the table for the final round only: in the bonus round, the player's
+        // alone, it would stand where the plates come into reach (and over the both-hands plate).
         var award = plateTemplate.AwardTemplate;
-        if (d == opponentsPerRound.Length - 1 && award != null && awardParent != null) Instantiate(award, awardParent);
+        if (d == opponentsPerRound.Length - 1 && !IsBonusLevel && award != null && awardParent != null) Instantiate(award, awardParent);
     }
 
     /// <summary>
@@ -471,9 +473,14 @@ public partial class GameManager
         if (player != null) player.OnFoodConsumed += onBonusFoodConsumed;
     }
 
-    /// <summary>A bonus food pays the bonus amount and an ordinary one the normal amount; peppers pay nothing.</summary>
+    /// <summary>
+    /// A bonus food (every sliding-plate food, the gold ones of the other two rounds) pays the normal
+    /// amount and any other food the bonus amount; peppers pay nothing. The names read backwards, but
+    /// the shop's prices are set against these payouts: a sliding-plates round of 15 foods pays 195
+    /// coins at the first level, not 540.
+    /// </summary>
     internal long BonusCoinsFor(Food food) =>
-        food is Pepper ? 0 : food.IsBonusFood ? bonusLevelCoinsPerFoodBonus : bonusLevelCoinsPerFoodNormal;
+        food is Pepper ? 0 : food.IsBonusFood ? bonusLevelCoinsPerFoodNormal : bonusLevelCoinsPerFoodBonus;
 
     private void OnBonusFoodConsumed(Character character, Food food)
     {

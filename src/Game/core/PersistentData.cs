@@ -54,12 +54,14 @@ public class PersistentData
         opponentsCurrent = new List<int>();
     }
 
-    public float EatingSpeedModifier => 1f + 0.05f * eatingSpeedPowerup;
+    // A negative level (only a tampered file has one) counts as none: it would make eaters slower, or
+    // the stomach smaller, than without any powerup.
+    public float EatingSpeedModifier => 1f + 0.05f * Math.Max(0, eatingSpeedPowerup);
 
-    public float StomachCapacityModifier => 1f + 0.05f * stomachCapacityPowerup;
+    public float StomachCapacityModifier => 1f + 0.05f * Math.Max(0, stomachCapacityPowerup);
 
-    /// <summary>Extra drinks per round.</summary>
-    public int WaterAmountModifier => waterAmountPowerup;
+    /// <summary>Extra drinks per round (never fewer than none).</summary>
+    public int WaterAmountModifier => Math.Max(0, waterAmountPowerup);
 
     /// <summary>The loaded record; the first access loads it from <see cref="SavePath"/>.</summary>
     public static PersistentData Instance => m_instance ??= Load();
@@ -71,6 +73,13 @@ public class PersistentData
     {
         if (m_instance is null) return;
         SaveFile.Write(SavePath, m_instance.ToRecord());
+    }
+
+    /// <summary>Writes the loaded record if it changed since it was loaded or last saved (the save made when the game ends).</summary>
+    public static void SaveIfChanged()
+    {
+        if (m_instance is null) return;
+        SaveFile.WriteIfChanged(SavePath, m_instance.ToRecord(), new PersistentData().ToRecord());
     }
 
     /// <summary>

@@ -64,9 +64,23 @@ public sealed class Plenvo : SingletonBehaviour<Plenvo>
         engine.Haptics.Initialize();
         _ = engine.Haptics.Enabled;
         MigratePreferences();
+        engine.Application.Quitting += SaveChangedRecords;
         DetachModules();
         // Started here rather than by the boot scene: the boot waits on the SDK and moves on the moment it is ready.
         if (analyticsModule != null) analyticsModule.Initialize();
+    }
+
+    /// <summary>
+    /// The game ends (the window closed, Ctrl+C, a kill): every record that changed since it was last
+    /// saved is written, so coins paid on a result card the player never left are not lost.
+    /// </summary>
+    private static void SaveChangedRecords()
+    {
+        PersistentData.SaveIfChanged();
+        var gallery = Gallery;
+        if (gallery != null) gallery.SaveSettingsIfChanged();
+        var shop = Shop;
+        if (shop != null) shop.SaveSettingsIfChanged();
     }
 
     /// <summary>The analytics, animation and audio modules may be left out of the template; each is then made empty beside the UI module.</summary>
@@ -96,23 +110,37 @@ public sealed class Plenvo : SingletonBehaviour<Plenvo>
 
     /// <summary>
     /// A preference version keeps the preferences of one build from confusing the next. A build that
-    /// finds no version at all is the first with one: a shop file with coins in it comes from an older
-    /// build, whose balance is replaced by a fixed credit on fresh settings. Any other stored version
-    /// wipes the preferences (never the save files).
+    /// finds no preferences file at all is the first with one: a shop file with coins in it comes from
+    /// an older build, whose balance is replaced by a fixed credit on fresh settings (the old file and
+    /// its backup are kept beside the new one, never deleted). A preferences file that is there but
+    /// gives no readable version is damage, not a first run: the shop is left alone. Any other stored
+    /// version wipes the preferences (never the save files).
     /// </summary>
     private void MigratePreferences()
     {
-        if (!PlayerPrefs.HasKey(VERSION_PREFS))
+        var prefs = Engine.Current.Preferences;
+        if (!prefs.HasKey(VERSION_PREFS))
         {
+            bool firstRun = prefs.FileWasAbsent;
             PlayerPrefs.SetInt(VERSION_PREFS, PREFS_VERSION);
             PlayerPrefs.Save();
+            if (!firstRun)
+            {
+                Log.Warning($"Plenvo: {prefs.FilePath} has no readable \"{VERSION_PREFS}\"; a damaged preferences file is not a first run, so the shop's save is left as it is");
+                return;
+            }
             var shop = shopModule;
             if (shop == null) return;
             shop.LoadSettings();
             if (shop.Coins != 0)
             {
-                Log.Info($"Plenvo: a shop file from an earlier build held {shop.Coins} coins; fresh settings with {LEGACY_SHOP_CREDIT}");
-                shop.ResetSettings();
+                long earlier = shop.Coins;
+                if (!shop.ResetSettingsKeepingOldFile())
+                {
+                    Log.Error($"Plenvo: a shop file from an earlier build holds {earlier} coins, but it could not be set aside, so it is kept as it is");
+                    return;
+                }
+                Log.Info($"Plenvo: a shop file from an earlier build held {earlier} coins, kept beside the new one; fresh settings with {LEGACY_SHOP_CREDIT}");
                 shop.IncrementCoins(LEGACY_SHOP_CREDIT, true);
             }
             return;

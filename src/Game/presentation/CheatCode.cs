@@ -1,4 +1,5 @@
 using Platform;
+using Platform.Tweening;
 using Platform.UI;
 using PlenvoNamespace;
 
@@ -20,6 +21,17 @@ public class CheatCode : Behaviour
     public Button?[] buttons = Array.Empty<Button?>();
 
     public readonly List<int> clickedButtons = new(SEQUENCE_LENGTH);
+
+    /// <summary>
+    /// A short note shown after a level step (editor-set, optional): on a desktop the step's pulse is
+    /// only a shake of the frame, so the note says what the count now is. Its group fades it away.
+    /// </summary>
+    public CanvasGroup? noteGroup;
+    public Text? noteText;
+
+    public const string NOTE_PREFIX = "Completed levels: ";
+    private const float NOTE_SECONDS = 1.6f;
+    private const float NOTE_FADE_SECONDS = 0.4f;
 
     private Action? m_unlockConfirmed;
     private Action? m_resetConfirmed;
@@ -72,13 +84,29 @@ public class CheatCode : Behaviour
         var data = PersistentData.Instance;
         data.completedLevelCount = data.completedLevelCount <= 0 ? 5 : data.completedLevelCount - 1;
         PersistentData.Save();
+        ShowNote(data.completedLevelCount);
     }
 
     public void LoadNextLevel()
     {
         Engine.Current.Haptics.Pulse(HapticType.Success);
-        PersistentData.Instance.completedLevelCount++;
+        var data = PersistentData.Instance;
+        data.completedLevelCount++;
         PersistentData.Save();
+        ShowNote(data.completedLevelCount);
+    }
+
+    private void ShowNote(int completedLevels)
+    {
+        var group = noteGroup;
+        if (group == null) return;
+        if (noteText != null) IntegerText.SetText(noteText, completedLevels, NOTE_PREFIX, null);
+        // A second step while the note shows starts its time again.
+        Tweens.Kill(group, false);
+        group.GameObject.SetActive(true);
+        group.Alpha = 1f;
+        Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, NOTE_FADE_SECONDS).SetDelay(NOTE_SECONDS).SetTarget(group)
+            .OnComplete(() => group.GameObject.SetActive(false));
     }
 
     private bool Matches(int[] sequence)

@@ -83,6 +83,9 @@ public partial class UIManager
             {
                 if (drinkButton != null) drinkButton.GameObject.SetActive(false);
                 if (scoreboardEntryParent != null) scoreboardEntryParent.GameObject.SetActive(false);
+                // No fatigue in a bonus round: an empty bar with its stuffed face would only be noise.
+                // Transparent rather than off, as in the tutorial, so the bar's decorations go with it.
+                if (fatigueSlider != null) fatigueSlider.SetAlpha(0f);
             }
             StartCoroutine(CountdownSequence());
         }

@@ -5,27 +5,20 @@ namespace PlenvoNamespace;
 public partial class AudioModule
 {
     /// <summary>
-    /// Gives a one-shot's source back to the hub's pool once its clip has played: after the clip's length
-    /// of accumulated job time, not earlier. A source destroyed meanwhile (its scene unloaded) makes the job
-    /// invalid, and the job system drops it.
+    /// Gives a one-shot's source back to the hub's pool once its clip has played to its last sample, as
+    /// the mixer heard it: a game-time timer would cut the sound short whenever the sound card is behind
+    /// the game's clock, which stops it on a tick. A source destroyed meanwhile (its scene unloaded) makes
+    /// the job invalid, and the job system drops it.
     /// </summary>
     public sealed class WaitForClipAnimation : IAnimationJob
     {
         internal AudioSource? audioSource;
-        internal float delay;
-        internal float t;
 
-        public void Initialize(AudioSource source)
-        {
-            audioSource = source;
-            delay = source.Clip?.Length ?? 0f;
-            t = 0f;
-        }
+        public void Initialize(AudioSource source) => audioSource = source;
 
         public bool Execute(float deltaTime)
         {
-            t += deltaTime;
-            if (t < delay) return true;
+            if (audioSource != null && audioSource.IsPlaying) return true;
             var module = Plenvo.Audio;
             if (module != null && audioSource != null) module.Pool(audioSource);
             return false;

@@ -134,6 +134,9 @@ public partial class GalleryModule : Behaviour
     /// <summary>Writes the whole record; a failure is logged and the record in memory stays as it is.</summary>
     public void SaveSettings() => SaveData.Save(saveData, SavePath);
 
+    /// <summary>Writes the record if it changed since it was loaded or last saved (the save made when the game ends).</summary>
+    public void SaveSettingsIfChanged() => SaveFile.WriteIfChanged(SavePath, saveData.ToRecord(), new SaveData().ToRecord());
+
     public void ResetSettings()
     {
         SaveFile.Delete(SavePath);
@@ -228,13 +231,13 @@ public partial class GalleryModule : Behaviour
         }
         int checkpoints = Math.Max(1, config.CheckpointsPerLevel);
         saveData.checkpoint = (saveData.checkpoint + 1) % checkpoints;
-        if (saveData.checkpoint == 0) saveData.stage++;
+        if (saveData.checkpoint == 0) saveData.stage = Mathx.AddSaturating(saveData.stage, 1);
 
         int p = playingRandomLevels ? DrawRandomLevel(config) : (saveData.activeLevelIndex + 1) % config.Levels.Length;
 
         saveData.activeLevelIndex = p;
         saveData.activeLevelID = config.Levels[p].ID;
-        saveData.totalPlayedLevelCount++;
+        saveData.totalPlayedLevelCount = Mathx.AddSaturating(saveData.totalPlayedLevelCount, 1);
         SaveSettings();
     }
 
@@ -277,23 +280,23 @@ public partial class GalleryModule : Behaviour
         checkpoint = saveData.checkpoint;
     }
 
-    public void GetCurrentProgress(out int level) => level = saveData.checkpoint + saveData.stage * CheckpointsPerStage;
+    public void GetCurrentProgress(out int level) => level = Mathx.AddSaturating(saveData.checkpoint, Mathx.MultiplySaturating(saveData.stage, CheckpointsPerStage));
 
     public void GetNextProgress(out int stage, out int checkpoint)
     {
-        if (saveData.checkpoint + 1 < CheckpointsPerStage)
+        if (Mathx.AddSaturating(saveData.checkpoint, 1) < CheckpointsPerStage)
         {
             stage = saveData.stage;
-            checkpoint = saveData.checkpoint + 1;
+            checkpoint = Mathx.AddSaturating(saveData.checkpoint, 1);
         }
         else
         {
-            stage = saveData.stage + 1;
+            stage = Mathx.AddSaturating(saveData.stage, 1);
             checkpoint = 0;
         }
     }
 
-    public void GetNextProgress(out int level) => level = saveData.checkpoint + saveData.stage * CheckpointsPerStage + 1;
+    public void GetNextProgress(out int level) => level = Mathx.AddSaturating(Mathx.AddSaturating(saveData.checkpoint, Mathx.MultiplySaturating(saveData.stage, CheckpointsPerStage)), 1);
 
     /// <summary>The level's highscore, or -1 when it has none.</summary>
     public int GetHighscore(string levelID)

@@ -22,7 +22,7 @@ public partial class ShopModule
 
         if (result is null || !shouldProgress) return result;
 
-        saveData.nextFreeUnlockProgress++;
+        saveData.nextFreeUnlockProgress = Mathx.AddSaturating(saveData.nextFreeUnlockProgress, 1);
         if (unlockProgressCurrent + 1 == unlockProgressTotal)
         {
             UnlockCustomizationItem(result, false);

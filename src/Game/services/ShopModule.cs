@@ -130,10 +130,28 @@ public partial class ShopModule : Behaviour
     /// <summary>Writes the whole record; a failure is logged and the record in memory stays as it is.</summary>
     public void SaveSettings() => SaveData.Save(saveData, SavePath);
 
+    /// <summary>Writes the record if it changed since it was loaded or last saved (the save made when the game ends).</summary>
+    public void SaveSettingsIfChanged() => SaveFile.WriteIfChanged(SavePath, saveData.ToRecord(), new SaveData().ToRecord());
+
     public void ResetSettings()
     {
         SaveFile.Delete(SavePath);
         LoadSettings();
+    }
+
+    /// <summary>What the shop file of an earlier build and its backup are renamed with when fresh settings replace them.</summary>
+    public const string EARLIER_BUILD_SUFFIX = "earlier-build";
+
+    /// <summary>
+    /// Fresh settings in place of a shop file left by an earlier build; that file and its backup are
+    /// renamed ("configuration.dat.earlier-build", "configuration.dat.backup.earlier-build"), not deleted.
+    /// False, with the old record still loaded, when they could not be moved.
+    /// </summary>
+    public bool ResetSettingsKeepingOldFile()
+    {
+        if (!SaveFile.SetAside(SavePath, EARLIER_BUILD_SUFFIX)) return false;
+        LoadSettings();
+        return true;
     }
 
     /// <summary>Owns every item of every tab (default items stay implicit) and saves.</summary>
@@ -598,7 +616,7 @@ public partial class ShopModule : Behaviour
                 return false;
             }
             saveData.coins -= price;
-            saveData.purchasedItemCount++;
+            saveData.purchasedItemCount = Mathx.AddSaturating(saveData.purchasedItemCount, 1);
             if (coinsText != null) IntegerText.SetText(coinsText, saveData.coins);
             // The menu's counters show the balance too; left alone they would read the old one behind the shop.
             Plenvo.UI?.SetTotalCoins(saveData.coins, false);

@@ -139,7 +139,7 @@ public partial class UIModule
             Engine.Current.Haptics.Pulse(HapticType.Warning);
             return;
         }
-        level++;
+        level = Mathx.AddSaturating(Math.Max(0, level), 1);
         PersistentData.Save();
         shop.IncrementCoins(-price, true);
         PlayButtonClick(AudioModule.ButtonState.Positive);
@@ -158,7 +158,7 @@ public partial class UIModule
     public void ResetPowerups()
     {
         var data = PersistentData.Instance;
-        long refund = AddSaturating(AddSaturating(SpentOn(data.eatingSpeedPowerup, EAT_SPEED_BASE_PRICE),
+        long refund = Mathx.AddSaturating(Mathx.AddSaturating(SpentOn(data.eatingSpeedPowerup, EAT_SPEED_BASE_PRICE),
             SpentOn(data.stomachCapacityPowerup, STOMACH_CAPACITY_BASE_PRICE)),
             SpentOn(data.waterAmountPowerup, EXTRA_WATER_BASE_PRICE));
         var shop = Plenvo.Shop;
@@ -179,13 +179,11 @@ public partial class UIModule
             long price = CalculatePowerupPrice(i, basePrice);
             // Absurd levels from a tampered file must not wrap the refund to a negative number, nor
             // spin through two billion levels once the sum can grow no more.
-            sum = AddSaturating(sum, price);
+            sum = Mathx.AddSaturating(sum, price);
             if (sum == long.MaxValue) break;
         }
         return sum;
     }
-
-    private static long AddSaturating(long a, long b) => b > long.MaxValue - a ? long.MaxValue : a + b;
 
     /// <summary>
     /// Shows the powerup buttons that the stage has introduced (switching only those that differ) and
@@ -257,7 +255,7 @@ public partial class UIModule
 
         EndPowerupTutorial();
         data = PersistentData.Instance;
-        data.completedTutorials++;
+        data.completedTutorials = Mathx.AddSaturating(data.completedTutorials, 1);
         PersistentData.Save();
     }
 

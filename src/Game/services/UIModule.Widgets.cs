@@ -142,7 +142,7 @@ public partial class UIModule
     private void SetStageTexts(int stage)
     {
         if (currentStageText != null) IntegerText.SetText(currentStageText, stage);
-        if (nextStageText != null) IntegerText.SetText(nextStageText, stage + 1);
+        if (nextStageText != null) IntegerText.SetText(nextStageText, Mathx.AddSaturating(stage, 1));
     }
 
     /// <summary>

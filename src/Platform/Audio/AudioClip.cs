@@ -10,7 +10,11 @@ public sealed class AudioClip
         Channels = channels;
         Frequency = frequency;
         Samples = data.Length / channels;
+        for (int c = 0; c < channels && Samples > 0; c++) EndsAwayFromZero |= Math.Abs(data[(Samples - 1) * channels + c]) > ClickLevel;
     }
+
+    /// <summary>A last sample further from zero than this would tick when the sound stops on it.</summary>
+    private const float ClickLevel = 0.003f;
 
     public const int DefaultFrequency = 44100;
 
@@ -29,6 +33,9 @@ public sealed class AudioClip
     public float Length => (float)Samples / Frequency;
 
     internal float[] Data { get; }
+
+    /// <summary>Whether the clip stops away from zero, so the mixer fades its last milliseconds when it plays once.</summary>
+    internal bool EndsAwayFromZero { get; }
 
     /// <summary>
     /// Makes a clip over <paramref name="samples"/>, which it keeps (not a copy). A trailing partial

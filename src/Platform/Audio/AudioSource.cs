@@ -84,7 +84,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             float t = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
-            if (_main is not null) _main.Position = Math.Min(t * (double)_main.Clip.Frequency, _main.Clip.Samples);
+            if (_main is not null) Mixer.Seek(_main, Math.Min(t * (double)_main.Clip.Frequency, _main.Clip.Samples));
             else _startTime = t;
         }
     }

@@ -12,5 +12,12 @@ public static class Log
     public static void Exception(Exception ex, string context) =>
         Current?.Write(LogLevel.Error, $"{context}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
 
+    /// <summary>The least level echoed to standard error while no engine runs.</summary>
+    public static LogLevel EchoWithoutEngine
+    {
+        get => Logger.Fallback.MinimumEcho;
+        set => Logger.Fallback.MinimumEcho = value;
+    }
+
     private static Logger? Current => Engine.CurrentOrNull?.Logger ?? Logger.Fallback;
 }

@@ -8,22 +8,49 @@ public sealed class Logger : IDisposable
 
     internal static Logger Fallback { get; } = new(echoToStderr: true, filePath: null);
 
-    public Logger(bool echoToStderr, string? filePath)
+    private readonly string? _filePath;
+    private long _fileBytes;
+
+    /// <param name="maxFileBytes">Size at which the log file is moved to "name.1" and started afresh.</param>
+    public Logger(bool echoToStderr, string? filePath, long maxFileBytes = GrowingFile.MaxBytes)
     {
         EchoToStderr = echoToStderr;
+        _filePath = filePath;
+        MaxFileBytes = maxFileBytes;
         if (filePath is not null)
         {
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-                // Opening a pipe for writing waits for a reader, for ever if none comes.
-                if (FileKinds.Of(filePath) == FileKind.Other) throw new IOException("it is not an ordinary file");
-                _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Console.Error.WriteLine($"[log] cannot open log file {filePath}: {ex.Message}");
+                return;
             }
+            OpenFile();
+        }
+    }
+
+    /// <summary>Size at which the log file is moved to "game.log.1" and started afresh.</summary>
+    public long MaxFileBytes { get; }
+
+    private void OpenFile()
+    {
+        string path = _filePath!;
+        try
+        {
+            GrowingFile.RotateIfFull(path, MaxFileBytes);
+            // Opening a pipe for writing waits for a reader, for ever if none comes.
+            if (FileKinds.Of(path) == FileKind.Other) throw new IOException("it is not an ordinary file");
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            _fileBytes = stream.Length;
+            _file = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            Console.Error.WriteLine($"[log] cannot open log file {path}: {ex.Message}");
         }
     }
 
@@ -57,7 +84,23 @@ public sealed class Logger : IDisposable
             _lines.Add(line);
         }
         if (EchoToStderr && level >= MinimumEcho) Console.Error.WriteLine(line);
-        try { _file?.WriteLine(line); } catch (IOException) { _file = null; }
+        lock (_lines)
+        {
+            if (_file is null) return;
+            try
+            {
+                _file.WriteLine(line);
+                _fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+                if (_fileBytes < MaxFileBytes) return;
+                _file.Dispose();
+                _file = null;
+                OpenFile();
+            }
+            catch (IOException)
+            {
+                _file = null;
+            }
+        }
     }
 
     public void Dispose()

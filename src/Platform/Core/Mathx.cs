@@ -5,6 +5,24 @@ namespace Platform;
 /// <summary>Maths helpers in the engine's conventions (degrees, left-handed, y up, Euler order Z-X-Y).</summary>
 public static class Mathx
 {
+    /// <summary>
+    /// a + b, held at the ends of the range instead of wrapping: counts read from a save file may be
+    /// anything, and a sum that wraps turns the largest count into the smallest.
+    /// </summary>
+    public static int AddSaturating(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
+    /// <inheritdoc cref="AddSaturating(int, int)"/>
+    public static long AddSaturating(long a, long b)
+    {
+        long sum = unchecked(a + b);
+        // Overflow happened when both have the same sign and the sum has the other one.
+        if (((a ^ sum) & (b ^ sum)) < 0) return a < 0 ? long.MinValue : long.MaxValue;
+        return sum;
+    }
+
+    /// <summary>a × b for whole numbers, held at the ends of the range instead of wrapping.</summary>
+    public static int MultiplySaturating(int a, int b) => (int)Math.Clamp((long)a * b, int.MinValue, int.MaxValue);
+
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 

@@ -59,6 +59,9 @@ public sealed class InputService
     /// <summary>Mouse wheel notches this frame, positive away from the player (scrolls up).</summary>
     public float ScrollDelta { get; private set; }
 
+    /// <summary>A gamepad's left stick as the host last read it: x right, y up, each -1..1; zero without a pad.</summary>
+    public Vector2 Stick { get; private set; }
+
     // ---- host side ----
 
     public void PointerDown(int id, Vector2 screenPos) => _raw.Add(new RawPointer(id, screenPos, 0));
@@ -83,6 +86,10 @@ public sealed class InputService
     }
 
     public void KeyUp(KeyCode key) => _rawKeysUp.Add(key);
+
+    /// <summary>The stick's position now; a host with no pad never calls it. Values outside -1..1 are clamped.</summary>
+    public void SetStick(Vector2 value) =>
+        Stick = float.IsFinite(value.X) && float.IsFinite(value.Y) ? Vector2.Clamp(value, -Vector2.One, Vector2.One) : Vector2.Zero;
 
     /// <summary>
     /// Builds this frame's touch list. A press and its release in the same frame still show as

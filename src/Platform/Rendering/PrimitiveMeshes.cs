@@ -205,7 +205,9 @@ public static class PrimitiveMeshes
         Span<Vector3> normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in normals)
         {
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            // Side faces read left to right and bottom to top as seen from outside (u across, v up), so a
+            // texture scaled or scrolled along u runs along the face; top and bottom keep u along x.
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(Vector3.UnitY, n);
             var v = Vector3.Cross(n, u);
             var c = n * 0.5f;
             int i0 = b.AddVertex(c + (-u - v) * 0.5f, n, new Vector2(0, 0));

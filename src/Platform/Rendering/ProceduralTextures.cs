@@ -9,11 +9,26 @@ namespace Platform.Rendering;
 /// </summary>
 public static class ProceduralTextures
 {
+    // The built pixels outlive engines: every engine of a process (each test makes one) asks for the same
+    // textures, and building them is pure arithmetic on the key. Each engine still gets textures of its own,
+    // since a renderer keeps its upload handle on the texture.
+    private static readonly Dictionary<ProceduralTextureKey, Texture2D> s_built = new();
+
     private static Texture2D Get(ProceduralTextureKey key, Func<ProceduralTextureKey, Texture2D> build)
     {
         var cache = Engine.Current.Services.Get<ProceduralTextureCache>().textures;
         if (cache.TryGetValue(key, out var t)) return t;
-        t = build(key);
+        Texture2D? built;
+        lock (s_built)
+        {
+            if (!s_built.TryGetValue(key, out built))
+            {
+                built = build(key);
+                s_built[key] = built;
+            }
+        }
+        t = new Texture2D(built.Width, built.Height, built.Name) { Bilinear = built.Bilinear, Repeat = built.Repeat };
+        built.Pixels.CopyTo(t.Pixels, 0);
         t.Apply();
         cache[key] = t;
         return t;

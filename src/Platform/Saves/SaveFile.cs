@@ -35,12 +35,23 @@ public static class SaveFile
         ArgumentNullException.ThrowIfNull(schema);
         record = null;
         var state = Store.For(path);
+        state.Settled = null;
         var status = Inspect(path, schema, out _, out record, out string reason);
         switch (status)
         {
             case Content.Missing:
+                // A save always leaves its file in place, so a backup with no file beside it means the
+                // file was lost, not reset (a reset removes both): the backup is the player's progress.
+                if (Inspect(BackupPath(path), schema, out _, out record, out _) == Content.Good && record is not null)
+                {
+                    Log.Warning($"Save file {path} is missing; loaded the previous save from {Path.GetFileName(BackupPath(path))}");
+                    state.Settled = Encode(record);
+                    return true;
+                }
+                record = null;
                 return false;
             case Content.Good:
+                if (record is not null) state.Settled = Encode(record);
                 return record is not null;
             case Content.Unreadable:
                 if (state.Blocked) return false; // said already: every later read finds the same
@@ -54,6 +65,7 @@ public static class SaveFile
         if (Inspect(backup, schema, out _, out record, out _) == Content.Good && record is not null)
         {
             Log.Error($"Save file {path} is damaged ({reason}); loaded the previous save from {Path.GetFileName(backup)}, and the damaged file will be kept as {Path.GetFileName(path)}.damaged");
+            state.Settled = Encode(record);
             return true;
         }
         record = null;
@@ -77,7 +89,11 @@ public static class SaveFile
         ArgumentNullException.ThrowIfNull(record);
         var store = Store;
         var state = store.For(path);
-        if (state.Blocked) return Refuse(store, state, path, "it could not be read this run, so what is on disk is left as it is");
+        if (state.Blocked)
+        {
+            state.Refused = Encode(record);
+            return Refuse(store, state, path, "it could not be read this run, so what is on disk is left as it is");
+        }
         try
         {
             byte[] bytes = NrbfRecordWriter.Write(record);
@@ -97,12 +113,14 @@ public static class SaveFile
             else if (current == Content.Good && old.AsSpan().SequenceEqual(bytes))
             {
                 state.LastWriteFailed = false;
+                state.Settled = bytes;
                 return true; // nothing changed: the file and its backup stay as they are
             }
             state.Damaged = false;
 
             AtomicFile.WriteAllBytes(path, bytes);
             state.LastWriteFailed = false;
+            state.Settled = bytes;
             // After the new file is in place, so a crash between the two leaves two good files.
             if (current == Content.Good && !keepAside) WriteBackup(path, old);
             return true;
@@ -110,6 +128,44 @@ public static class SaveFile
         catch (Exception ex)
         {
             return Fail(store, state, path, $"{ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Writes the record only when it differs from what was last loaded from or written to
+    /// <paramref name="path"/> (or, when nothing was, from <paramref name="fresh"/>, the record a first
+    /// start begins with), so the saves made when the game ends touch only what changed. True when
+    /// nothing needed writing or the write reached the disk.
+    /// </summary>
+    public static bool WriteIfChanged(string path, SaveRecord record, SaveRecord fresh)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(fresh);
+        var state = Store.For(path);
+        try
+        {
+            byte[] bytes = NrbfRecordWriter.Write(record);
+            byte[] baseline = state.Settled ?? NrbfRecordWriter.Write(fresh);
+            if (baseline.AsSpan().SequenceEqual(bytes)) return true;
+            // Refused already as it stands (the file could not be read this run): still unsaved, and counted once.
+            if (state.Blocked && state.Refused is { } refused && refused.AsSpan().SequenceEqual(bytes)) return false;
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"Save file {path}: could not compare the record with the saved one ({ex.GetType().Name}: {ex.Message}); writing it");
+        }
+        return Write(path, record);
+    }
+
+    private static byte[]? Encode(SaveRecord record)
+    {
+        try
+        {
+            return NrbfRecordWriter.Write(record);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            return null; // only the comparison of a later save-if-changed needs it; that one then writes
         }
     }
 
@@ -124,6 +180,7 @@ public static class SaveFile
             return false;
         }
         state.Damaged = false;
+        state.Settled = null;
         bool ok = true;
         foreach (string p in new[] { path, BackupPath(path) })
         {
@@ -138,6 +195,34 @@ public static class SaveFile
             }
         }
         return ok;
+    }
+
+    /// <summary>
+    /// Renames the file and its backup with <paramref name="suffix"/> ("name.SUFFIX", "name.backup.SUFFIX",
+    /// numbered when taken) instead of deleting them, so that fresh settings can replace a record without
+    /// losing it. False, logged, when either could not be moved (a file this run could not read is never moved).
+    /// </summary>
+    public static bool SetAside(string path, string suffix)
+    {
+        var state = Store.For(path);
+        if (state.Blocked)
+        {
+            Log.Error($"Save file {path} is not set aside: it could not be read this run, so it is left as it is");
+            return false;
+        }
+        foreach (string p in new[] { path, BackupPath(path) })
+        {
+            if (FileKinds.Of(p) != FileKind.Regular) continue;
+            if (!DataFile.MoveToNextCopy(p, suffix, out string keptAs, out string why))
+            {
+                Log.Error($"Could not set {p} aside ({why})");
+                return false;
+            }
+            Log.Info($"Kept {p} as {Path.GetFileName(keptAs)}");
+        }
+        state.Damaged = false;
+        state.Settled = null;
+        return true;
     }
 
     private static void WriteBackup(string path, byte[] old)

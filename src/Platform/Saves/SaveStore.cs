@@ -119,5 +119,9 @@ public sealed class SaveStore
         public bool BlockReported;
         public bool Damaged;
         public bool LastWriteFailed;
+        /// <summary>The encoding of the record as last loaded from or written to the file; null when neither happened.</summary>
+        public byte[]? Settled;
+        /// <summary>The encoding of the record last refused because the file could not be read this run.</summary>
+        public byte[]? Refused;
     }
 }

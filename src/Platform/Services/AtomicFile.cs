@@ -17,7 +17,7 @@ public static class AtomicFile
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tmp, path, overwrite: true);
+            MoveOver(tmp, path);
         }
         catch
         {
@@ -38,12 +38,29 @@ public static class AtomicFile
                 write(fs);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tmp, path, overwrite: true);
+            MoveOver(tmp, path);
         }
         catch
         {
             TryDelete(tmp);
             throw;
+        }
+    }
+
+    /// <summary>The move over the target, tried again for a moment while another program holds it (<see cref="HeldFile"/>).</summary>
+    private static void MoveOver(string tmp, string path)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            try
+            {
+                File.Move(tmp, path, overwrite: true);
+                if (attempt > 0) HeldFile.Report(path, attempt);
+                return;
+            }
+            catch (Exception ex) when (HeldFile.TryAgain(ex, attempt))
+            {
+            }
         }
     }
 

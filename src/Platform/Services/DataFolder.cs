@@ -43,7 +43,9 @@ public sealed class DataFolder
             string full = System.IO.Path.GetFullPath(path);
             if (File.Exists(full))
             {
-                reason = $"\"{path}\" is a file, not a folder";
+                reason = DanglingLink(full, out string? target)
+                    ? $"\"{path}\" is a link to \"{target}\", which does not exist"
+                    : $"\"{path}\" is a file, not a folder";
                 return false;
             }
             Directory.CreateDirectory(full);
@@ -53,6 +55,22 @@ public sealed class DataFolder
         {
             reason = $"\"{path}\" cannot be used as a folder ({ex.Message})";
             return false;
+        }
+    }
+
+    // .NET counts a link that leads nowhere as a file; the player should hear what it really is.
+    private static bool DanglingLink(string path, out string? target)
+    {
+        var info = new FileInfo(path);
+        target = info.LinkTarget;
+        if (target is null) return false;
+        try
+        {
+            return info.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true };
+        }
+        catch (IOException)
+        {
+            return true; // a loop of links
         }
     }
 

@@ -20,6 +20,13 @@ public sealed class Preferences
 
     public string FilePath => _path;
 
+    /// <summary>
+    /// True when nothing at all stood at the path when the preferences were loaded: a first start (or
+    /// one after the player removed the file). A file that is there but damaged, unreadable or not an
+    /// ordinary file is not a first start, whatever keys could be read from it.
+    /// </summary>
+    public bool FileWasAbsent { get; private set; }
+
     public int Count => _values.Count;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -101,6 +108,7 @@ public sealed class Preferences
         switch (DataFile.TryRead(_path, MaxFileBytes, out var bytes, out string reason))
         {
             case DataFileStatus.Missing:
+                FileWasAbsent = true;
                 return;
             case DataFileStatus.NotAFile:
             case DataFileStatus.Unreadable:
@@ -115,26 +123,69 @@ public sealed class Preferences
         ReadOnlySpan<byte> json = bytes;
         // Editors on some systems start a UTF-8 file with a byte-order mark; it is not part of the JSON.
         if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+        int unreadableKeys = 0;
         try
         {
             using var doc = JsonDocument.Parse(bytes.AsMemory(bytes.Length - json.Length), s_readOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException($"the file holds a {doc.RootElement.ValueKind}, not an object");
             foreach (var property in doc.RootElement.EnumerateObject())
             {
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int v))
+                // The parser checks the structure, not the text: a name with bytes that are not UTF-8 (or an
+                // escaped lone surrogate) only fails when it is turned into a string.
+                if (!TryName(property, out string name))
                 {
-                    _values[property.Name] = v;
+                    unreadableKeys++;
                     continue;
                 }
-                _values.Remove(property.Name);
-                Log.Warning($"Preferences: \"{property.Name}\" in {_path} is not a whole number ({Shorten(property.Value.GetRawText())}); that key is dropped");
+                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out int v))
+                {
+                    _values[name] = v;
+                    continue;
+                }
+                _values.Remove(name);
+                if (!TryRawText(property.Value, out string raw)) unreadableKeys++;
+                Log.Warning($"Preferences: \"{name}\" in {_path} is not a whole number ({Shorten(raw)}); that key is dropped");
             }
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
             _values.Clear();
             _damaged = true;
             Log.Warning($"Preferences: {_path} is unreadable ({ex.Message.Split('\n')[0]}); starting with default preferences");
+            return;
+        }
+        if (unreadableKeys > 0)
+        {
+            _damaged = true;
+            Log.Warning($"Preferences: {_path} is damaged ({unreadableKeys} key(s) or value(s) are not valid text); the {_values.Count} readable key(s) are kept, and the file will be kept as {Path.GetFileName(_path)}.damaged");
+        }
+    }
+
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+            return false;
+        }
+    }
+
+    private static bool TryRawText(JsonElement value, out string raw)
+    {
+        try
+        {
+            raw = value.GetRawText();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            raw = "text that is not valid UTF-8";
+            return false;
         }
     }
 

@@ -65,6 +65,7 @@ public sealed class SocialSdk : IDisposable
         {
             // Opening a pipe for writing waits for a reader, for ever if none comes.
             if (FileKinds.Of(_eventsPath) == FileKind.Other) throw new IOException("it is not an ordinary file");
+            GrowingFile.RotateIfFull(_eventsPath);
             File.AppendAllText(_eventsPath, ToJsonLine(ev) + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -95,4 +95,55 @@ public class SaveBackupTests : GameTestBase
         Assert.Equal(new[] { kind.FileName, kind.FileName + ".backup" },
             Directory.GetFiles(Engine.DataFolder.Path, kind.FileName + "*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
+
+    [Theory]
+    [InlineData("progress")]
+    [InlineData("shop")]
+    [InlineData("gallery")]
+    public void A_missing_file_with_a_good_backup_loads_the_backup_and_the_next_save_keeps_it(string record)
+    {
+        var kind = SaveRecordKind.Of(record);
+        string path = kind.SavePath();
+        byte[] reference = SaveFixtures.Bytes(kind.FileName);
+        File.WriteAllBytes(path + ".backup", reference);
+        string referenceJson = SaveRecordKind.Json(kind.Load());
+        Assert.NotEqual(SaveRecordKind.Json(kind.Fresh()), referenceJson);
+        Assert.Contains("is missing; loaded the previous save", Assert.Single(LogLines), StringComparison.Ordinal);
+
+        var loaded = kind.Load();
+        kind.Change(loaded);
+        kind.Save(loaded);
+
+        Assert.Equal(SaveRecordKind.Json(loaded), SaveRecordKind.Json(kind.Load()));
+        Assert.Equal(reference, File.ReadAllBytes(path + ".backup"));
+        Assert.Equal(0, Engine.Saves.Errors);
+    }
+
+    [Fact]
+    public void Saving_goes_on_past_any_number_of_damaged_copies_and_keeps_the_newest()
+    {
+        var kind = SaveRecordKind.Of("progress");
+        string path = kind.SavePath();
+        // 150 copies left by earlier runs, more than the game keeps.
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        for (int n = 1; n <= 150; n++) File.WriteAllBytes(n == 1 ? path + ".damaged" : path + ".damaged." + n, new byte[] { (byte)n });
+
+        for (int run = 0; run < 3; run++)
+        {
+            File.WriteAllBytes(path, new byte[] { 0xEE, (byte)run });
+            var data = kind.Load();
+            kind.Change(data);
+            kind.Save(data);
+            Assert.Equal(SaveRecordKind.Json(data), SaveRecordKind.Json(kind.Load()));
+        }
+
+        Assert.Equal(0, Engine.Saves.Errors);
+        var copies = Directory.GetFiles(Engine.DataFolder.Path, kind.FileName + ".damaged*").Select(Path.GetFileName).ToArray();
+        Assert.Equal(20, copies.Length);
+        // The three newest are the ones this run kept, numbered past the earlier ones.
+        Assert.Equal(new byte[] { 0xEE, 2 }, File.ReadAllBytes(path + ".damaged.153"));
+        Assert.Equal(new byte[] { 0xEE, 0 }, File.ReadAllBytes(path + ".damaged.151"));
+        Assert.Equal(new byte[] { 134 }, File.ReadAllBytes(path + ".damaged.134"));
+        Assert.False(File.Exists(path + ".damaged.133"));
+    }
 }

@@ -73,4 +73,26 @@ public class SavedLimitsTests : GameTestBase
         Assert.Contains(LogLines, l => l.Contains("\"skin_tiger\" is not owned", StringComparison.Ordinal));
         Assert.DoesNotContain("skin_tiger", ShopModule.SaveData.Load(ShopModule.SavePath).equippedItems);
     }
+
+    // Powerup levels at the ends of the range: the largest gives the most, a negative one acts as none.
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(-5, 0)]
+    public void Saved_powerup_levels_at_the_limits_never_wrap(int level, int extraDrinks)
+    {
+        var data = new PersistentData { completedTutorials = 4, eatingSpeedPowerup = level, stomachCapacityPowerup = level, waterAmountPowerup = level };
+        File.WriteAllBytes(PersistentData.SavePath, NrbfRecordWriter.Write(data.ToRecord()));
+        Engine.Preferences.SetInt("PrefsVersion", 1);
+        var director = BootToContest();
+        int roundWater = Plenvo.Gallery!.ActiveLevel!.Rounds[0].WaterCount;
+
+        Assert.True(director.StartLevel());
+
+        var player = director.Player!;
+        Assert.Equal(extraDrinks == int.MaxValue ? int.MaxValue : roundWater + extraDrinks, player.DrinksLeft);
+        Assert.True(player.eatingSpeedMultiplier >= 1f);
+        Assert.True(PersistentData.Instance.StomachCapacityModifier >= 1f);
+        Assert.Equal(level, PersistentData.Instance.waterAmountPowerup); // the saved value itself stays as it was
+    }
 }

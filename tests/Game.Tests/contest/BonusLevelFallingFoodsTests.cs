@@ -170,7 +170,8 @@ public sealed class BonusLevelFallingFoodsTests : GameManagerFixture
         Assert.Equal(inLane, consumed.Count);
         Assert.Equal(consumed, bitten);
         int bonusFoods = consumed.Count(f => f.IsBonusFood);
-        Assert.Equal(18L * (consumed.Count - bonusFoods) + 51L * bonusFoods, Shop.Coins - coinsBefore);
+        // Two levels done: a gold bonus food pays 18, any other 51.
+        Assert.Equal(51L * (consumed.Count - bonusFoods) + 18L * bonusFoods, Shop.Coins - coinsBefore);
         Assert.All(Bonus.fallingFoodLanes, l => Assert.NotEqual(1, l));
     }
 

@@ -104,11 +104,15 @@ public abstract class CharacterTestBase : GameTestBase
         return buffer[0];
     }
 
-    /// <summary>A clip holding one constant level, so what plays can be told apart by ear.</summary>
+    /// <summary>
+    /// A clip holding one constant level, so what plays can be told apart by ear. Its last sample is 0,
+    /// so the mixer plays it as it stands (a clip stopping away from zero has its end faded).
+    /// </summary>
     protected static AudioClip Level(string name, float level, float seconds = 0.1f)
     {
         var samples = new float[(int)(seconds * AudioClip.DefaultFrequency)];
         Array.Fill(samples, level);
+        samples[^1] = 0f;
         return AudioClip.Create(name, samples);
     }
 

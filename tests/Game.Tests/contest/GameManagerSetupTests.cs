@@ -20,7 +20,7 @@ public sealed class GameManagerSetupTests : GameManagerFixture
     [InlineData(2, 1, 3, 1, false, false)]
     [InlineData(1, 2, 2, 1, false, true)] // the final: the player takes the lower-x of the two seats, the award is on the table
     [InlineData(3, 0, 4, 2, false, false)] // a size no round has: round 0, seated as it is
-    [InlineData(7, 3, 1, 0, true, true)] // the bonus marker: the player alone
+    [InlineData(7, 3, 1, 0, true, false)] // the bonus marker: the player alone, and no trophy in the way of the plates
     public void The_roster_size_picks_the_round_and_the_row_is_centred_on_both_centre_points(int roster, int round, int seats, int playerSeat, bool bonus, bool award)
     {
         var d = Boot(Roster(roster));
@@ -107,7 +107,7 @@ public sealed class GameManagerSetupTests : GameManagerFixture
     [InlineData(1, 15, 43)]
     [InlineData(2, 18, 51)]
     [InlineData(5, 32, 89)]
-    public void A_bonus_round_pays_per_food_by_completed_levels_and_a_highlighted_food_pays_the_bonus_amount(int completed, long normal, long bonus)
+    public void A_bonus_round_pays_per_food_by_completed_levels_and_a_highlighted_food_pays_the_normal_amount(int completed, long normal, long bonus)
     {
         var d = Boot(data =>
         {
@@ -121,8 +121,8 @@ public sealed class GameManagerSetupTests : GameManagerFixture
         highlighted.Initialize(true, true);
 
         Assert.Equal((normal, bonus), (d.bonusLevelCoinsPerFoodNormal, d.bonusLevelCoinsPerFoodBonus));
-        Assert.Equal(normal, d.BonusCoinsFor(ordinary));
-        Assert.Equal(bonus, d.BonusCoinsFor(highlighted));
+        Assert.Equal(bonus, d.BonusCoinsFor(ordinary));
+        Assert.Equal(normal, d.BonusCoinsFor(highlighted));
         Assert.Equal(0, d.BonusCoinsFor(EngineObject.Instantiate(plate.GetPepperTemplate()!)));
     }
 

@@ -131,6 +131,29 @@ public sealed class BootTests : GameTestBase
     }
 
     [Fact]
+    public void ALevelReplayedFromTheGalleryIsServedInTheRoomProgressReachedUnderItsOwnName()
+    {
+        Install();
+        Host.Boot(hooks, Engine.Scenes.BuildIndexOf("AwardScene"));
+        Host.Step();
+        var data = PersistentData.Instance;
+        data.completedTutorials = 4;
+        data.completedLevelCount = 3;
+        LoadingScreen.LoadActiveLevel();
+        Assert.True(Host.RunUntil(() => !Plenvo.UI!.IsFadingToScene && GameManager.Instance != null && Engine.Scenes.ActiveScene.Name == "Contest4", 240));
+
+        var donutRoom = GameManager.Instance!;
+        Assert.True(donutRoom.SwitchLevel(Plenvo.Gallery!["Plates/HotDogPlate"]!));
+        Assert.True(Host.RunUntil(() => GameManager.Instance != null && GameManager.Instance != donutRoom && GameManager.Instance.Player != null, 240));
+
+        var director = GameManager.Instance!;
+        Assert.Equal("Contest4", Engine.Scenes.ActiveScene.Name);
+        Assert.Equal("Plates/HotDogPlate", Plenvo.Gallery!.ActiveLevel!.ID);
+        Assert.Same(Engine.Resources.Load<Plate>("Plates/HotDogPlate")!.foodTemplates[0], director.Player!.Plate!.foodTemplates[0]);
+        Assert.Equal("HOT DOG DERBY", director.foodContestText!.GetComponentInChildren<Platform.UI.Text>()!.Value);
+    }
+
+    [Fact]
     public void ContestScenesSitAtBuildIndicesOneToSix()
     {
         Install();

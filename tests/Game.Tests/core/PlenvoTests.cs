@@ -128,6 +128,81 @@ public sealed class PlenvoTests : GameTestBase
         Assert.Equal(!shopReset, file.unlockedItems.Contains("skin_tiger"));
     }
 
+    /// <summary>
+    /// A preferences file that is there but gives no readable version is damage, not the first run of a
+    /// build with a version: the shop file, its coins, its items and its backup are left as they are.
+    /// </summary>
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("cut short")]
+    [InlineData("not UTF-8")]
+    [InlineData("over the cap")]
+    [InlineData("version as text")]
+    [InlineData("version as true")]
+    [InlineData("version as 1.5")]
+    [InlineData("no version")]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    [InlineData("link to nowhere")]
+    [InlineData("link to a device")]
+    public void ADamagedOrUnreadablePreferencesFileNeverResetsTheShop(string damage)
+    {
+        if (!OperatingSystem.IsLinux() && damage is "pipe" or "link to nowhere" or "link to a device") return;
+        WriteShopFile(48000);
+        WriteShopFile(48210); // the second save keeps the first as the backup
+        string shopPath = ShopModule.SavePath;
+        byte[] shopFile = File.ReadAllBytes(shopPath);
+        byte[] shopBackup = File.ReadAllBytes(shopPath + ".backup");
+        string prefs = Engine.DataFolder.Combine("prefs.json");
+        switch (damage)
+        {
+            case "empty": File.WriteAllBytes(prefs, []); break;
+            case "cut short": File.WriteAllText(prefs, "{\n  \"PrefsVers"); break;
+            case "not UTF-8": File.WriteAllBytes(prefs, [.. "{\"PrefsVersion"u8, 0xFF, .. "\": 1}"u8]); break;
+            case "over the cap": File.WriteAllText(prefs, "{\"PrefsVersion\": 1," + new string(' ', 2 * 1024 * 1024) + "}"); break;
+            case "version as text": File.WriteAllText(prefs, "{\"PrefsVersion\": \"1\"}"); break;
+            case "version as true": File.WriteAllText(prefs, "{\"PrefsVersion\": true}"); break;
+            case "version as 1.5": File.WriteAllText(prefs, "{\"PrefsVersion\": 1.5}"); break;
+            case "no version": File.WriteAllText(prefs, "{\"AudioEnabled\": 0}"); break;
+            case "folder": Directory.CreateDirectory(prefs); break;
+            case "pipe": System.Diagnostics.Process.Start("mkfifo", prefs)!.WaitForExit(); break;
+            case "link to nowhere": File.CreateSymbolicLink(prefs, prefs + ".gone"); break;
+            case "link to a device": File.CreateSymbolicLink(prefs, "/dev/zero"); break;
+        }
+
+        // The game as it starts on that folder: the preferences are read when its engine is made.
+        using var restarted = new HeadlessHost(new EngineOptions { DataDirectory = Engine.DataFolder.Path, EchoLogToStderr = false, WriteLogFile = false });
+        var hooks = GameContent.Install(restarted.Engine);
+        restarted.Boot(hooks);
+        restarted.RunFrames(3);
+
+        Assert.Equal(48210L, Plenvo.Shop!.Coins);
+        Assert.Equal(shopFile, File.ReadAllBytes(shopPath));
+        Assert.Equal(shopBackup, File.ReadAllBytes(shopPath + ".backup"));
+        Assert.Empty(Directory.GetFiles(restarted.Engine.DataFolder.Path, "*earlier-build*"));
+        Assert.Equal(1, restarted.Engine.Preferences.GetInt("PrefsVersion", -1));
+    }
+
+    [Fact]
+    public void TheFirstRunsResetKeepsTheEarlierShopFileAndItsBackupBesideTheNewOne()
+    {
+        WriteShopFile(1234);
+        WriteShopFile(4321);
+        string shopPath = ShopModule.SavePath;
+        byte[] shopFile = File.ReadAllBytes(shopPath);
+        byte[] shopBackup = File.ReadAllBytes(shopPath + ".backup");
+
+        BootWith();
+
+        Assert.Equal(50000L, Plenvo.Shop!.Coins);
+        Assert.Equal(shopFile, File.ReadAllBytes(shopPath + ".earlier-build"));
+        Assert.Equal(shopBackup, File.ReadAllBytes(shopPath + ".backup.earlier-build"));
+        var fresh = ShopModule.SaveData.Load(shopPath);
+        Assert.Equal(50000L, fresh.coins);
+        Assert.DoesNotContain("skin_tiger", fresh.unlockedItems);
+        Assert.Equal(0, Engine.Saves.Errors);
+    }
+
     [Fact]
     public void AHubTemplateWithoutAudioGetsAnAudioModuleOfItsOwnAsARootThatSurvivesSceneLoads()
     {

@@ -71,6 +71,45 @@ public sealed class AwardSceneTests : GameTestBase
         Assert.Equal(5, room.awards.Count(a => IsDark(room, a))); // the four unplayed levels and the burger
     }
 
+    /// <summary>
+    /// What a renderer shows at each vertex before light: the material's colour times the vertex colour
+    /// times its texture at the vertex (the desktop's shaders multiply all three).
+    /// </summary>
+    private static HashSet<Color> SurfaceColours(Renderer renderer)
+    {
+        var mesh = renderer.GetComponent<MeshFilter>()!.Mesh!;
+        var material = renderer.SharedMaterial!;
+        var seen = new HashSet<Color>();
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var c = material.Color;
+            if (i < mesh.Colors.Length) c *= mesh.Colors[i];
+            if (material.MainTexture is { } tex)
+            {
+                var uv = i < mesh.Uv.Length ? mesh.Uv[i] : Vector2.Zero;
+                c *= tex.GetPixel((int)MathF.Floor(uv.X * tex.Width), (int)MathF.Floor(uv.Y * tex.Height));
+            }
+            seen.Add(new Color(MathF.Round(c.R, 3), MathF.Round(c.G, 3), MathF.Round(c.B, 3), MathF.Round(c.A, 3)));
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void ALockedTrophyIsDrawnInTheLockedColourAloneAndALitOneInItsOwnColours()
+    {
+        var room = Visit(gallery => gallery.SubmitScore(PIZZA, 100));
+        var locked = room.awardLockedMaterial!.Color;
+
+        // The baked pieces' colours must not tint the locked look (a gold cup under a dark material read as bronze).
+        var burger = SurfaceColours(Trophy(room, BURGER).awardRenderer!);
+        Assert.Equal(new Color(MathF.Round(locked.R, 3), MathF.Round(locked.G, 3), MathF.Round(locked.B, 3), 1f), Assert.Single(burger));
+
+        // Lit: the trophy's gold and the food on top, several colours, none of them the locked one.
+        var pizza = SurfaceColours(Trophy(room, PIZZA).awardRenderer!);
+        Assert.True(pizza.Count >= 3, $"a lit trophy shows {pizza.Count} colours");
+        Assert.Contains(pizza, c => c.R > 0.8f && c.G > 0.55f && c.B < 0.35f); // gold
+    }
+
     [Fact]
     public void TheCompletedLevelUnlocksWithShakeAndPopAndOnlyThenMayThePlayerLeave()
     {

@@ -49,6 +49,20 @@ public sealed class CheatCodeTests : MenusTestBase
         Assert.Equal(after, PersistentData.Load().completedLevelCount);
         Assert.Equal(1, SuccessPulses());
         Assert.False(UI.IsVisible(UIElementType.Dialog));
+
+        // A desktop has no buzz to feel: a note on the screen says the new count, then goes.
+        var cheat = Engine.World.FindObjectOfType<CheatCode>()!;
+        Assert.True(cheat.noteGroup!.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, cheat.noteGroup.Alpha);
+        Assert.Equal("Completed levels: " + after, cheat.noteText!.Value);
+        // It takes no taps: the buttons under it still count, and a second step shows its own count.
+        TapHidden(8, 5, 0, 4, 6);
+        Assert.Equal(2, SuccessPulses());
+        Assert.Equal("Completed levels: " + (after + 1), cheat.noteText.Value);
+        Host.RunSeconds(1.5f);
+        Assert.True(cheat.noteGroup.GameObject.ActiveSelf);
+        Host.RunSeconds(0.6f);
+        Assert.False(cheat.noteGroup.GameObject.ActiveSelf);
     }
 
     [Fact]

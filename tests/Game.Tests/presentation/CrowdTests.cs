@@ -213,6 +213,31 @@ public sealed class CrowdTests : GameTestBase
     }
 
     [Fact]
+    public void EveryShippedBodyWearsItsArmsOnItsShoulders()
+    {
+        GameContent.Install(Engine);
+
+        foreach (var template in CrowdMemberModel.Templates())
+        {
+            var shirt = template.Transform.Find("Model/Hips/Chest/Shirt")!;
+            var mesh = shirt.GetComponent<MeshFilter>()!.Mesh!;
+            foreach (string side in new[] { "Left", "Right" })
+            {
+                var shoulder = template.Transform.Find("Model/Hips/Chest/" + side + "UpperArm")!;
+                var sleeve = shoulder.Find("Sleeve")!.GetComponent<Renderer>()!;
+                // The sleeve's inner side at the shoulder must be inside the shirt, or the arm floats beside the body.
+                var shoulderAt = shoulder.Position;
+                var towardBody = Vector3.Normalize(new Vector3(shirt.Position.X - shoulderAt.X, 0f, 0f));
+                var inner = shirt.InverseTransformPoint(shoulderAt + towardBody * sleeve.Bounds.Size.X * 0.5f);
+                float reach = ReferenceEquals(mesh, PrimitiveMeshes.Capsule)
+                    ? new Vector3(inner.X, MathF.Max(MathF.Abs(inner.Y) - 0.5f, 0f), inner.Z).Length()
+                    : inner.Length();
+                Assert.True(reach <= 0.5f, $"{template.GameObject.Name}'s {side.ToLowerInvariant()} arm is {reach:0.00} from the shirt's centre (its surface is at 0.5)");
+            }
+        }
+    }
+
+    [Fact]
     public void TheBonusRoundHasNoCrowd()
     {
         var director = BootContest(7);

@@ -417,14 +417,19 @@ public sealed class UIManagerTests : GameTestBase
     }
 
     [Fact]
-    public void A_bonus_round_drops_the_drink_button_and_scoreboard_and_fades_in_the_seconds_when_the_countdown_ends()
+    public void A_bonus_round_drops_the_drink_button_scoreboard_and_fatigue_bar_and_fades_in_the_seconds_when_the_countdown_ends()
     {
         Stage(bonus: true);
         var label = hud.bonusLevelCountdownText!;
         hud.OnLevelStarted();
         Assert.False(hud.drinkButton!.GameObject.ActiveSelf);
         Assert.False(hud.scoreboardEntryParent!.GameObject.ActiveSelf);
-        Host.RunFrames(179);
+        Host.RunFrames(1);
+        // The whole bar, its track and stuffed face too, is see-through.
+        var bar = hud.fatigueSlider!.Transform.Parent!.GameObject.GetComponentsInChildren<Platform.UI.UIGraphic>(true);
+        Assert.True(bar.Length >= 3);
+        Assert.All(bar, g => Assert.Equal(0f, g.Color.A, 4));
+        Host.RunFrames(178);
         Assert.False(label.GameObject.ActiveSelf);
         Host.RunFrames(1);
         Assert.True(label.GameObject.ActiveSelf);

@@ -63,15 +63,19 @@ public sealed class AudioModuleTests : GameTestBase
     }
 
     [Fact]
-    public void AOneShotSourceComesBackAfterExactlyItsClipLength()
+    public void AOneShotSourceComesBackOnceTheMixerHasPlayedItsLastSample()
     {
-        // Half a frame short of 30 frames, so the 30th frame's job time is the first to reach it.
+        // Half a frame short of 30 frames: the mixer plays its end in the 30th frame, and the source
+        // comes back in the next one, never while the clip still sounds.
         var source = Audio.Play2DClip(Clip(29.5f), false)!;
         Assert.Equal(2, Idle);
         Assert.Equal(0f, source.SpatialBlend);
         Assert.True(source.IsPlaying);
 
         Host.RunFrames(29);
+        Assert.True(source.IsPlaying);
+        Host.Step();
+        Assert.False(source.IsPlaying);
         Assert.Equal(2, Idle);
         Host.Step();
         Assert.Equal(3, Idle);

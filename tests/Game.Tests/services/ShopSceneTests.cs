@@ -226,4 +226,45 @@ public sealed class ShopSceneTests : GameTestBase
             Assert.Null(eater.GetComponentInChildren<AccessorySlot>()!.instance);
         }
     }
+
+    [Fact]
+    public void BothStandsAreSeenWholeBetweenTheTitleAndThePanelThroughTheWholeSwingAndNothingVeilsThem()
+    {
+        // The tallest outfit: the top hat on the eater and on the mannequin.
+        var hat = Shop.GetItemByID("acc_tophat")!;
+        Shop.UnlockCustomizationItem(hat, false);
+        Shop.EquipCustomizationItem(hat, true);
+        EnterShopScene();
+        var scene = Scene;
+        var camera = Platform.Rendering.Camera.Main!;
+        var stands = new[] { "SkinStand", "AccessoryStand" }.Select(n => GameObject.Find(n)!).ToArray();
+        var renderers = new List<Platform.Rendering.Renderer>();
+
+        // The menu's title takes the top 190 of 1920 units, its tabs and panel everything below the top 610.
+        const float top = 1f - 190f / 1920f, bottom = 1f - 610f / 1920f;
+        for (int step = 0; step < 36; step++)
+        {
+            Host.RunSeconds(scene.cameraRotationInterval / 18f);
+            foreach (var stand in stands)
+            {
+                stand.GetComponentsInChildren(renderers);
+                Assert.NotEmpty(renderers);
+                foreach (var r in renderers)
+                {
+                    var b = r.Bounds;
+                    for (int corner = 0; corner < 8; corner++)
+                    {
+                        var p = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+                        var v = camera.WorldToViewportPoint(p);
+                        Assert.True(v.Y <= top && v.Y >= bottom && v.X >= 0f && v.X <= 1f,
+                            $"{r.GameObject.Name} of {stand.Name} at ({v.X:0.000}, {v.Y:0.000}) at swing step {step}");
+                    }
+                }
+            }
+        }
+
+        // The menu's backdrop only catches taps: nothing tints the showroom.
+        var backdrop = Shop.tabsHolder!.Transform.Parent!.Find("Backdrop")!.GetComponent<Image>()!;
+        Assert.Equal(0f, backdrop.Color.A);
+    }
 }

@@ -15,11 +15,15 @@ public class AudioMixerTests
 
         var heard = bench.Hear(1000);
 
-        for (int f = 0; f < 1000; f++)
+        // The clip stops at 0.5, so its last quarter (250 frames) slides down to nothing instead of
+        // stepping there; before that every frame is the clip's.
+        for (int f = 0; f < 750; f++)
         {
             Assert.Equal(0.5f, heard[2 * f]);
             Assert.Equal(0.5f, heard[2 * f + 1]);
         }
+        for (int f = 751; f < 1000; f++) Assert.True(heard[2 * f] < heard[2 * f - 2] && heard[2 * f] > 0f, $"frame {f}");
+        Assert.True(heard[2 * 999] < 0.003f);
         // A buffer that ends exactly with the clip already ends the voice.
         Assert.False(source.IsPlaying);
         Assert.Equal(0, bench.Mixer.VoiceCount);
@@ -93,12 +97,12 @@ public class AudioMixerTests
         source.MinDistance = min;
         source.MaxDistance = max;
         source.SpatialBlend = blend;
-        source.PlayOneShot(AudioBench.Constant(100, 1f));
+        source.PlayOneShot(AudioBench.Constant(100, 0.5f));
 
         var heard = bench.Hear(10);
 
-        Assert.Equal(gain, heard[0], 4);
-        Assert.Equal(gain, heard[1], 4);
+        Assert.Equal(gain * 0.5f, heard[0], 4);
+        Assert.Equal(gain * 0.5f, heard[1], 4);
     }
 
     [Fact]
@@ -148,8 +152,9 @@ public class AudioMixerTests
 
         var heard = bench.Hear(8);
 
-        // Half-way values between the samples; past the last one the clip holds it rather than fading to 0.
-        float[] expected = { 0f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.6f };
+        // Half-way values between the samples; past the last one the clip holds it, fading towards 0
+        // over its last quarter (it stops away from zero, so a plain stop would tick).
+        float[] expected = { 0f, 0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.3f };
         for (int f = 0; f < expected.Length; f++) Assert.Equal(expected[f], heard[2 * f], 5);
     }
 
@@ -193,12 +198,12 @@ public class AudioMixerTests
         source.MinDistance = 100f; // no roll-off: only the pan
         source.RolloffMode = AudioRolloffMode.Linear;
         source.MaxDistance = 200f;
-        source.PlayOneShot(AudioBench.Constant(10, 1f));
+        source.PlayOneShot(AudioBench.Constant(10, 0.5f));
 
         var heard = bench.Hear(1);
 
         Assert.Equal(louder, Math.Sign(MathF.Round(heard[1] - heard[0], 4)));
-        Assert.Equal(1f, MathF.Max(heard[0], heard[1]), 4);
+        Assert.Equal(0.5f, MathF.Max(heard[0], heard[1]), 4);
     }
 
     [Fact]
@@ -224,8 +229,9 @@ public class AudioMixerTests
         var source = bench.Source();
         source.Volume = volume;
         source.Mute = mute;
-        source.PlayOneShot(AudioBench.Constant(10, 1f), scale);
+        // A half-scale clip, so that even the loudest case stays under the limiter.
+        source.PlayOneShot(AudioBench.Constant(10, 0.5f), scale);
 
-        Assert.Equal(gain, bench.Hear(1)[0], 5);
+        Assert.Equal(gain * 0.5f, bench.Hear(1)[0], 5);
     }
 }

@@ -109,4 +109,30 @@ public class MeshTests
         m.MarkModified();
         Assert.True(m.Version > v1);
     }
+
+    [Theory]
+    // outward normal of a side face, the direction its u should run as seen from outside
+    [InlineData(0f, 0f, 1f, 1f, 0f, 0f)]
+    [InlineData(0f, 0f, -1f, -1f, 0f, 0f)]
+    [InlineData(1f, 0f, 0f, 0f, 0f, -1f)]
+    [InlineData(-1f, 0f, 0f, 0f, 0f, 1f)]
+    public void ABoxSideFaceRunsUAcrossAndVUp(float nx, float ny, float nz, float ux, float uy, float uz)
+    {
+        // A wide strip with a texture repeated along u (an awning, a table skirt) must repeat along its width.
+        var box = PrimitiveMeshes.Box;
+        var normal = new Vector3(nx, ny, nz);
+        var across = new Vector3(ux, uy, uz);
+        var face = Enumerable.Range(0, box.Vertices.Length).Where(i => Vector3.Dot(box.Normals[i], normal) > 0.99f).ToArray();
+        Assert.Equal(4, face.Length);
+        foreach (int a in face)
+        {
+            foreach (int b in face)
+            {
+                var d = box.Vertices[b] - box.Vertices[a];
+                var duv = box.Uv[b] - box.Uv[a];
+                Assert.Equal(Vector3.Dot(d, across), duv.X, 4);
+                Assert.Equal(d.Y, duv.Y, 4);
+            }
+        }
+    }
 }

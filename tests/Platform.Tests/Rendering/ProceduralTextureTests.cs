@@ -16,6 +16,22 @@ public class ProceduralTextureTests
     }
 
     [Fact]
+    public void A_second_engine_gets_a_texture_of_its_own_with_the_same_pixels_and_sampling()
+    {
+        Texture2D first;
+        using (new RenderingFixture()) first = ProceduralTextures.Checker(Color.White, Color.Green, 4, 16);
+        using var f = new RenderingFixture();
+        var second = ProceduralTextures.Checker(Color.White, Color.Green, 4, 16);
+        Assert.NotSame(first, second);
+        Assert.Equal(first.Pixels, second.Pixels);
+        Assert.Equal((false, true, "Checker"), (second.Bilinear, second.Repeat, second.Name));
+        Assert.Equal(Color.Green, second.GetPixel(4, 0));
+        // A renderer's upload handle stays with the engine's own copy.
+        first.NativeHandle = "uploaded";
+        Assert.Null(second.NativeHandle);
+    }
+
+    [Fact]
     public void CheckerCellsAlternate()
     {
         using var f = new RenderingFixture();

@@ -67,6 +67,49 @@ public class DataFileTests
     }
 
     [Fact]
+    public void Kept_copies_stay_within_a_total_size_and_the_newest_stays_whatever_its_size()
+    {
+        string dir = NewFolder();
+        string path = Path.Combine(dir, "levels.dat");
+        // Five copies of 10 MB: 32 MB hold three of them.
+        for (int i = 1; i <= 5; i++)
+        {
+            File.WriteAllBytes(path, new byte[10 * 1024 * 1024]);
+            Assert.True(DataFile.KeepAside(path, out string keptAs, out _));
+            Assert.EndsWith(i == 1 ? ".damaged" : ".damaged." + i, keptAs, StringComparison.Ordinal);
+        }
+        Assert.Equal(new[] { "levels.dat.damaged.3", "levels.dat.damaged.4", "levels.dat.damaged.5" },
+            Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+
+        File.WriteAllBytes(path, new byte[40 * 1024 * 1024]);
+        Assert.True(DataFile.KeepAside(path, out _, out _));
+        Assert.Equal(new[] { "levels.dat.damaged.6" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
+    public void Only_the_game_s_own_copies_are_counted_and_removed()
+    {
+        string dir = NewFolder();
+        string path = Path.Combine(dir, "levels.dat");
+        string[] notOurs = { "levels.dat.damaged.x", "levels.dat.damaged.02", "levels.dat.damagedly", "levels.dat.damaged.0", "levels.dat.damaged.99999999999" };
+        foreach (string f in notOurs) File.WriteAllBytes(Path.Combine(dir, f), new byte[] { 9 });
+        // A folder on a copy's name is skipped, never removed.
+        Directory.CreateDirectory(path + ".damaged.2");
+        for (int i = 0; i < 30; i++)
+        {
+            File.WriteAllBytes(path, new[] { (byte)i });
+            Assert.True(DataFile.KeepAside(path, out _, out _));
+        }
+
+        Assert.All(notOurs, f => Assert.True(File.Exists(Path.Combine(dir, f))));
+        Assert.True(Directory.Exists(path + ".damaged.2"));
+        Assert.Equal(20, Directory.GetFiles(dir, "levels.dat.damaged*").Length - notOurs.Length);
+        Assert.Equal(new byte[] { 29 }, File.ReadAllBytes(path + ".damaged.32"));
+        Directory.Delete(dir, true);
+    }
+
+    [Fact]
     public void Start_up_removes_the_temporary_files_of_interrupted_saves_and_nothing_else()
     {
         string dir = NewFolder();

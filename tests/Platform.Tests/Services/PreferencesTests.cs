@@ -199,4 +199,83 @@ public class PreferencesTests
             Assert.Empty(Directory.GetFiles(t.Directory, "*.tmp"));
         }
     }
+
+    // Bytes that are not UTF-8 text in a key or a value, and an escaped lone surrogate in a key (in a
+    // value it is just a value that is not a number).
+    [Theory]
+    [InlineData(new byte[] { 0xFF }, true)]
+    [InlineData(new byte[] { 0xC0, 0xAF }, true)] // an overlong "/"
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 }, true)] // an encoded surrogate
+    [InlineData(new byte[] { 0xE2, 0x82 }, true)] // a cut-off euro sign
+    [InlineData(new byte[] { (byte)'\\', (byte)'u', (byte)'d', (byte)'8', (byte)'0', (byte)'0' }, false)]
+    public void Text_that_is_not_valid_is_damage_the_readable_keys_stay_and_the_file_is_kept_aside(byte[] bad, bool alsoInAValue)
+    {
+        foreach (bool inKey in alsoInAValue ? new[] { true, false } : new[] { true })
+        {
+            string dir = NewFolder();
+            Directory.CreateDirectory(dir);
+            string path = Path.Combine(dir, "prefs.json");
+            byte[] content = [.. "{\"PrefsVersion\": 1, \""u8, .. (inKey ? bad : "Name"u8.ToArray()), .. "\": "u8,
+                .. (inKey ? "2"u8.ToArray() : [(byte)'"', .. bad, (byte)'"']), .. ", \"AudioEnabled\": 0}"u8];
+            File.WriteAllBytes(path, content);
+            try
+            {
+                using (var t = new TempHost(dataDirectory: dir))
+                {
+                    Assert.False(t.Engine.Preferences.FileWasAbsent);
+                    Assert.Equal(1, PlayerPrefs.GetInt("PrefsVersion"));
+                    Assert.Equal(0, PlayerPrefs.GetInt("AudioEnabled", 1));
+                    Assert.Equal(2, t.Engine.Preferences.Count);
+                    Assert.Contains(t.LinesOf("[warn]"), l => l.Contains("the 2 readable key(s) are kept", StringComparison.Ordinal));
+                    Assert.Empty(t.LinesOf("[error]"));
+                    PlayerPrefs.SetInt("Haptics", 1);
+                }
+                Assert.Equal(content, File.ReadAllBytes(path + ".damaged"));
+                var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path))!;
+                Assert.Equal(new[] { "AudioEnabled", "Haptics", "PrefsVersion" }, parsed.Keys.Order(StringComparer.Ordinal));
+            }
+            finally
+            {
+                Directory.Delete(dir, true);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("an empty file", false)]
+    [InlineData("a file without the key", false)]
+    [InlineData("a folder", false)]
+    [InlineData("a pipe", false)]
+    [InlineData("a link to an endless device", false)]
+    [InlineData("a link to nowhere", false)]
+    public void Only_a_path_with_nothing_at_all_counts_as_a_first_start(string kind, bool absent)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string dir = NewFolder();
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, "prefs.json");
+        switch (kind)
+        {
+            case "nothing": break;
+            case "an empty file": File.WriteAllBytes(path, []); break;
+            case "a file without the key": File.WriteAllText(path, "{\"AudioEnabled\": 0}"); break;
+            case "a link to nowhere": File.CreateSymbolicLink(path, Path.Combine(dir, "gone")); break;
+            default: NonRegularFiles.Make(kind, path); break;
+        }
+        try
+        {
+            TempHost? t = null;
+            NonRegularFiles.TimedAgainstAHang(path, () => t = new TempHost(dataDirectory: dir));
+            using (t)
+            {
+                Assert.Equal(absent, t!.Engine.Preferences.FileWasAbsent);
+                Assert.False(PlayerPrefs.HasKey("PrefsVersion"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

@@ -84,7 +84,6 @@ internal static class AwardRoom
 
     private static AwardScene.AwardHolder[] Awards(Transform parent)
     {
-        var lit = new Material("Award lit") { Color = Color.White, Shininess = 0.7f };
         var pedestal = new Material("Award pedestal") { Color = Color.Rgb(250, 246, 236), Shininess = 0.4f };
         var awards = new AwardScene.AwardHolder[Kinds.Length];
         for (int i = 0; i < Kinds.Length; i++)
@@ -95,7 +94,9 @@ internal static class AwardRoom
             // The pivot the unlock shakes and scales sits at scale 1; the trophy's size lives on its child.
             var pivot = Pieces.Group(slot, "Trophy", new Vector3(0f, PEDESTAL_HEIGHT, 0f)).Transform;
             var model = Pieces.Group(pivot, "Model", Vector3.Zero, new Vector3(0f, 180f, 0f), TROPHY_SCALE).Transform;
-            var trophy = Pieces.Add(model, "Baked", TrophyBake.Bake(PropTemplates.TrophyPath(Kinds[i])), lit, Vector3.Zero);
+            var baked = TrophyBake.Bake(PropTemplates.TrophyPath(Kinds[i]));
+            var lit = new Material("Award lit " + Kinds[i]) { Color = Color.White, MainTexture = baked.Palette, Shininess = 0.7f };
+            var trophy = Pieces.Add(model, "Baked", baked.Mesh, lit, Vector3.Zero);
             awards[i] = new AwardScene.AwardHolder { level = LevelOf(Kinds[i]), transform = pivot, baseRenderer = stand, awardRenderer = trophy };
         }
         return awards;
@@ -118,14 +119,9 @@ internal static class AwardRoom
 
     private static ParticleSystem Burst(Transform parent, string name, Material material, int count, MinMaxFloat speed, MinMaxFloat size, MinMaxColor color)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Loop = false;
+        var ps = ParticleBursts.Emitter(parent, name, ParticleSimulationSpace.World, PrimitiveMeshes.Quad, material);
+        ps.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         ps.Duration = 0.5f;
-        ps.RateOverTime = 0f;
         ps.Bursts.Add(new ParticleBurst(0f, count));
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.12f;
@@ -137,13 +133,8 @@ internal static class AwardRoom
         ps.StartColor = color;
         ps.GravityMultiplier = 0.25f;
         ps.Drag = 2.2f;
-        ps.SimulationSpace = ParticleSimulationSpace.World;
         ps.MaxParticles = count;
         ps.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
-        var renderer = ps.Renderer;
-        renderer.RenderMode = ParticleRenderMode.Mesh;
-        renderer.Mesh = PrimitiveMeshes.Quad;
-        renderer.SharedMaterial = material;
         return ps;
     }
 

@@ -114,9 +114,48 @@ internal static class AwardStandSets
         Pieces.Block(t, "PictureBunBottom", m.Solid(Color.Rgb(226, 150, 62), 0.2f), new Vector3(0f, 2.695f, -0.94f), new Vector3(0.24f, 0.04f, 0.02f));
     }
 
+    private static readonly Lazy<Mesh> s_star = new(BuildStar);
+
+    /// <summary>
+    /// A five-pointed star a unit across, point up, facing +z: its middle raised a little so that each
+    /// of its ten facets catches the light on its own.
+    /// </summary>
+    private static Mesh BuildStar()
+    {
+        const int points = 5;
+        const float outer = 0.5f, inner = 0.21f, rise = 0.09f;
+        var rim = new Vector3[points * 2];
+        for (int k = 0; k < rim.Length; k++)
+        {
+            float a = MathF.PI * 0.5f + k * MathF.PI / points;
+            float r = k % 2 == 0 ? outer : inner;
+            rim[k] = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f);
+        }
+        var centre = new Vector3(0f, 0f, rise);
+        var vertices = new Vector3[rim.Length * 3];
+        var normals = new Vector3[vertices.Length];
+        var triangles = new int[vertices.Length];
+        for (int k = 0; k < rim.Length; k++)
+        {
+            var a = rim[k];
+            var b = rim[(k + 1) % rim.Length];
+            var n = Vector3.Normalize(Vector3.Cross(a - centre, b - centre));
+            if (n.Z < 0f) n = -n;
+            vertices[3 * k] = centre;
+            vertices[3 * k + 1] = b;
+            vertices[3 * k + 2] = a;
+            for (int j = 0; j < 3; j++)
+            {
+                normals[3 * k + j] = n;
+                triangles[3 * k + j] = 3 * k + j;
+            }
+        }
+        return new Mesh("Wall star") { Vertices = vertices, Normals = normals, Triangles = triangles };
+    }
+
     private static void Stars(Transform t, MaterialBag m, Style s)
     {
-        var star = m.Solid(s.Decor, 0.6f, emission: 0.35f);
+        var star = new Material("Award room " + s.Name + " star") { Color = s.Decor, Shininess = 0.3f, Emission = s.Decor * 0.25f, DoubleSided = true };
         var cloud = m.Solid(s.DecorB, 0.05f);
         // Between the columns, below the room's title.
         var spots = new[]
@@ -124,7 +163,12 @@ internal static class AwardStandSets
             new Vector3(-0.3f, 2.7f, -0.95f), new Vector3(0.32f, 2.5f, -0.95f), new Vector3(0f, 2.2f, -0.95f), new Vector3(-0.25f, 1.95f, -0.95f),
             new Vector3(0.28f, 1.85f, -0.95f), new Vector3(0.05f, 2.85f, -0.95f), new Vector3(-0.05f, 1.6f, -0.95f),
         };
-        for (int i = 0; i < spots.Length; i++) Pieces.Ball(t, "Star", star, spots[i], new Vector3(0.12f + 0.05f * (i % 3)));
+        // Five-pointed and flat on the wall: round balls in front of it read as something floating over the eater.
+        for (int i = 0; i < spots.Length; i++)
+        {
+            float size = 0.16f + 0.06f * (i % 3);
+            Pieces.Add(t, "Star", s_star.Value, star, spots[i] + new Vector3(0f, 0f, -0.03f), new Vector3(size), new Vector3(0f, 0f, 11f * (i % 4) - 16f));
+        }
         foreach (float side in new[] { -1f, 1f })
         {
             var at = new Vector3(side * 1.7f, 0.5f, -0.9f);

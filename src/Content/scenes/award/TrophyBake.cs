@@ -5,22 +5,30 @@ using Platform.Rendering;
 namespace Content;
 
 /// <summary>
-/// Bakes a template of many coloured pieces into one mesh whose vertices carry the pieces' colours, so a
-/// whole trophy is one renderer with one material: a single material swap then darkens or lights it
-/// all. Read from the template's inspection copy, so nothing is instantiated to do it.
+/// Bakes a template of many coloured pieces into one mesh, so a whole trophy is one renderer with one
+/// material and a single material swap darkens or lights it all. The pieces' colours go into a small
+/// palette texture that the mesh's texture coordinates point into, not into vertex colours: vertex
+/// colours multiply whatever material the renderer has, so a dark locked material over them still
+/// showed a gold cup as bronze, while a material without the palette draws the whole trophy in its own
+/// colour. Read from the template's inspection copy, so nothing is instantiated to do it.
 /// </summary>
 internal static class TrophyBake
 {
-    public static Mesh Bake(string templatePath)
+    /// <summary>The baked mesh and its palette; the lit look is a white material with the palette as its texture.</summary>
+    public readonly record struct Baked(Mesh Mesh, Texture2D Palette);
+
+    public static Baked Bake(string templatePath)
     {
         var root = Engine.Current.Resources.Load<Transform>(templatePath);
         var mesh = new Mesh("Baked " + templatePath);
-        if (root == null) return mesh;
+        if (root == null) return new Baked(mesh, PaletteTexture(templatePath, new List<Color> { Color.White }));
         var renderers = new List<MeshRenderer>();
         root.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
-        var colors = new List<Color>();
+        var texels = new List<int>();
+        var palette = new List<Color>();
+        var paletteIndex = new Dictionary<int, int>();
         var triangles = new List<int>();
         var toRoot = root.WorldToLocalMatrix;
         foreach (var r in renderers)
@@ -43,7 +51,7 @@ internal static class TrophyBake
                 var normal = i < vn.Length ? Vector3.TransformNormal(vn[i], n) : Vector3.UnitY;
                 float length = normal.Length();
                 normals.Add(length > 1e-8f ? normal / length : Vector3.UnitY);
-                colors.Add(i < vc.Length ? color * vc[i] : color);
+                texels.Add(PaletteEntry(i < vc.Length ? color * vc[i] : color, palette, paletteIndex));
             }
             var t = source.Triangles;
             for (int i = 0; i + 2 < t.Length; i += 3)
@@ -55,8 +63,42 @@ internal static class TrophyBake
         }
         mesh.Vertices = vertices.ToArray();
         mesh.Normals = normals.ToArray();
-        mesh.Colors = colors.ToArray();
+        if (palette.Count == 0) palette.Add(Color.White);
+        var texture = PaletteTexture(templatePath, palette);
+        var uv = new Vector2[texels.Count];
+        for (int i = 0; i < uv.Length; i++) uv[i] = TexelCentre(texels[i], texture.Width, texture.Height);
+        mesh.Uv = uv;
         mesh.Triangles = triangles.ToArray();
-        return mesh;
+        return new Baked(mesh, texture);
     }
+
+    // Colours are kept to 8 bits a channel, the texture's own depth, so equal colours share one texel.
+    private static int PaletteEntry(Color c, List<Color> palette, Dictionary<int, int> index)
+    {
+        int key = (Byte(c.R) << 24) | (Byte(c.G) << 16) | (Byte(c.B) << 8) | Byte(c.A);
+        if (!index.TryGetValue(key, out int at))
+        {
+            at = palette.Count;
+            palette.Add(c);
+            index[key] = at;
+        }
+        return at;
+    }
+
+    private static int Byte(float v) => Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    // Point sampled, clamped and without mipmaps, so each vertex reads exactly its own texel at any distance.
+    private static Texture2D PaletteTexture(string templatePath, List<Color> palette)
+    {
+        int width = Math.Min(palette.Count, 64);
+        int height = (palette.Count + width - 1) / width;
+        var texture = new Texture2D(width, height, "Palette " + templatePath) { Bilinear = false, Repeat = false };
+        texture.Fill(Color.White);
+        for (int i = 0; i < palette.Count; i++) texture.SetPixel(i % width, i / width, palette[i]);
+        texture.Apply();
+        return texture;
+    }
+
+    private static Vector2 TexelCentre(int texel, int width, int height) =>
+        new(((texel % width) + 0.5f) / width, ((texel / width) + 0.5f) / height);
 }

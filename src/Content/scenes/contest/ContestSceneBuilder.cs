@@ -19,7 +19,7 @@ internal static class ContestSceneBuilder
     public static readonly Vector3 AwardAt = ContestRoom.PlatesCentre;
     public static readonly Vector3 AwardOffset = new(0f, 0f, 0.32f);
 
-    /// <summary>Bonus foods shine gold, so a player sees at a glance which ones pay the most.</summary>
+    /// <summary>Bonus foods shine gold, so a player sees at a glance which foods are the round's bonus ones.</summary>
     private static readonly Material BonusFoodMaterial = new("BonusFood") { Color = Color.Rgb(255, 200, 40), Shininess = 0.9f };
 
     public static void Build(ContestSceneStyle style, Color[] palette)
@@ -129,14 +129,25 @@ internal static class ContestSceneBuilder
         }
     }
 
-    /// <summary>The room's name over the table while the main menu shows; play hides it.</summary>
+    /// <summary>
+    /// The name of the level on the table while the main menu shows; play hides it. The room follows
+    /// the player's progress, the level the gallery's choice: a level replayed from the gallery is
+    /// served in the room progress has reached, under its own name.
+    /// </summary>
     private static GameObject Title(ContestSceneStyle style)
     {
+        string title = style.Title;
+        if (style.SceneName != ContestScenes.TUTORIAL)
+        {
+            var gallery = global::Plenvo.Gallery;
+            var level = gallery != null ? gallery.ActiveLevel : null;
+            if (level != null) title = ContestScenes.LevelTitle(level.ID) ?? title;
+        }
         var canvas = UiKit.Canvas(null, style.SceneName + "Title", 1);
         var band = UiKit.Rect(canvas, "FoodContestText", new Vector2(0.56f, 0.707f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 124f));
         band.Transform.LocalRotation = Mathx.Euler(0f, 0f, -2f);
         UiKit.RaisedPanel(band, style.Accent, 75f, 10f);
-        UiKit.Label(band, "Title", style.Title, 62, Color.White);
+        UiKit.Label(band, "Title", title, 62, Color.White);
         return canvas.GameObject;
     }
 }

@@ -38,6 +38,23 @@ public static class ContestScenes
         AwardRoom.Register(engine);
     }
 
+    /// <summary>
+    /// The contest name of a level of the shipped list ("Plates/HotDogPlate" is "HOT DOG DERBY"): the
+    /// title of the room that serves it in turn. Null for a level the rooms do not know.
+    /// </summary>
+    public static string? LevelTitle(string? levelId)
+    {
+        if (levelId is null) return null;
+        var kinds = AwardRoom.Kinds;
+        for (int i = 0; i < kinds.Length && i < s_titles.Length; i++)
+        {
+            if (string.Equals(AwardRoom.LevelOf(kinds[i]), levelId, StringComparison.Ordinal)) return s_titles[i];
+        }
+        return null;
+    }
+
+    private static readonly string[] s_titles = Array.ConvertAll(Styles(), s => s.Title);
+
     // ---- the rooms ----
 
     internal static ContestSceneStyle[] Styles() => new[]

@@ -80,7 +80,8 @@ internal static class ContestSounds
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)RATE;
-            float envelope = MathF.Min(1f, t / 0.01f) * MathF.Exp(-t * 2.5f / seconds);
+            // The last 40 ms close to nothing, so a note (and the clip) never ends on a step.
+            float envelope = MathF.Min(1f, t / 0.01f) * MathF.Exp(-t * 2.5f / seconds) * MathF.Min(1f, (seconds - t) / 0.04f);
             float phase = MathF.Tau * frequency * t;
             float v = MathF.Sin(phase) + 0.5f * MathF.Sin(2f * phase) + 0.28f * MathF.Sin(3f * phase) + 0.12f * MathF.Sin(4f * phase);
             samples[start + i] += v * gain * envelope;
@@ -116,7 +117,10 @@ internal static class ContestSounds
             phase += MathF.Tau * f / RATE;
             // A closing "wah": brightness falls with each note.
             float bright = 0.6f * (1f - local / length);
-            float envelope = MathF.Min(1f, local / 0.02f) * (1f - 0.6f * local / length);
+            // Each note closes over its last stretch (the held one over a longer tail) before the next
+            // one starts from nothing, so neither the joins nor the end step.
+            float release = k < notes.Length ? 0.03f : 0.25f;
+            float envelope = MathF.Min(1f, local / 0.02f) * (1f - 0.6f * local / length) * Math.Clamp((length - local) / release, 0f, 1f);
             float v = MathF.Sin(phase) + bright * MathF.Sin(2f * phase) + bright * 0.5f * MathF.Sin(3f * phase);
             samples[i] = v * 0.25f * envelope;
         }

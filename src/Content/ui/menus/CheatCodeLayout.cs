@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform;
 using Platform.UI;
 using PlenvoNamespace;
 
@@ -26,7 +27,17 @@ internal static class CheatCodeLayout
             button.TargetGraphic = hit;
             buttons[i] = button;
         }
-        panel.GameObject.AddComponent<CheatCode>().buttons = buttons;
+        var cheat = panel.GameObject.AddComponent<CheatCode>();
+        cheat.buttons = buttons;
+
+        // The level steps' note, just under the panel (clear of the level's name band); it takes no taps.
+        var note = UiKit.Rect(panel, "CheatNote", new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(620f, 110f));
+        UiKit.RaisedPanel(note, Color.Rgb(60, 44, 90), 55f, 8f).RaycastTarget = false;
+        cheat.noteText = UiKit.Label(note, "Text", CheatCode.NOTE_PREFIX + "0", 48, Color.White);
+        cheat.noteGroup = note.GameObject.AddComponent<CanvasGroup>();
+        cheat.noteGroup.BlocksRaycasts = false;
+        cheat.noteGroup.Interactable = false;
+        note.GameObject.SetActive(false);
         panel.GameObject.SetActive(true);
     }
 }

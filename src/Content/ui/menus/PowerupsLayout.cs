@@ -29,7 +29,9 @@ internal static class PowerupsLayout
             out module.eatSpeedLevel, out module.eatSpeedPrice, out module.eatSpeedPriceDummy, out module.eatSpeedTutorial);
         module.stomachCapacityButton = Card(row, "StomachCapacityButton", 0f, "STOMACH", UiKit.Coral, MenuIcons.Stomach,
             out module.stomachCapacityLevel, out module.stomachCapacityPrice, out module.stomachCapacityPriceDummy, out module.stomachCapacityTutorial);
-        module.waterCountButton = Card(row, "WaterCountButton", CARD_SPACING, "WATER", UiKit.Sky, MenuIcons.Water,
+        // Its figure counts the bottles added to each round's own (x1 at level 1, where a round of one
+        // bottle gives two): named EXTRA so the card does not read as the contest's whole count.
+        module.waterCountButton = Card(row, "WaterCountButton", CARD_SPACING, "EXTRA WATER", UiKit.Sky, MenuIcons.Water,
             out module.waterCountLevel, out module.waterCountPrice, out module.waterCountPriceDummy, out module.waterCountTutorial);
     }
 

@@ -5,7 +5,11 @@ namespace Content;
 /// <summary>The shop menu's colours: a warm cream panel on a soft violet backdrop, a green buy button.</summary>
 internal static class ShopPalette
 {
-    public static readonly Color Backdrop = Color.Rgb(40, 26, 70, 150);
+    /// <summary>
+    /// Clear: the backdrop only catches taps. The shop is shown over its own showroom, whose stands must
+    /// be seen as bright as they are; any veil over them washed out every preview.
+    /// </summary>
+    public static readonly Color Backdrop = Color.Clear;
     public static readonly Color Panel = Color.Rgb(255, 246, 229);
     public static readonly Color TabBehind = Color.Rgb(226, 196, 160);
     public static readonly Color Tile = Color.White;

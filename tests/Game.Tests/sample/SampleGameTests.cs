@@ -1,0 +1,247 @@
+using System.Numerics;
+using Content;
+using Platform;
+using Platform.UI;
+using PlenvoNamespace;
+using PlenvoNamespace.Demo;
+
+namespace Game.Tests.Sample;
+
+/// <summary>
+/// The sample game through its director on the real scene: menu, countdown, play, the decided round and
+/// its result card, the last-standing and the time rules, the joystick through the game's input, the
+/// same round for the same seed, and the contest's saves left alone.
+/// </summary>
+public sealed class SampleGameTests : GameTestBase
+{
+    private const int SECOND = 60;
+
+    private SampleGameManager Boot()
+    {
+        var hooks = GameContent.Install(Engine);
+        UIHeadless.Attach(Host);
+        Host.Boot(hooks, Engine.Scenes.BuildIndexOf(SampleScene.NAME));
+        Host.RunFrames(2);
+        var director = SampleGameManager.Instance;
+        Assert.NotNull(director);
+        return director!;
+    }
+
+    private void ClickPlay(string button = SampleScreens.PLAY_BUTTON)
+    {
+        Host.RunFrames(20);
+        Assert.True(Host.ClickButton(button), $"{button} is not on screen");
+        Host.RunFrames(2);
+    }
+
+    private void RunUntilPlaying(SampleGameManager director) =>
+        Assert.True(Host.RunUntil(() => director.state == SampleGameManager.State.Playing, 5 * SECOND), "the round never started");
+
+    // Holds every opponent still in the middle, far from the pads: a test of a rule, not of the opponents.
+    private static void StillOpponents(SampleGameManager director)
+    {
+        for (int i = 1; i < director.characters.Length; i++) director.bodies[i].acceleration = 0f;
+    }
+
+    private static void OntoPad(SampleGameManager director, int index, int pad)
+    {
+        director.bodies[index].position = director.arena!.zones[pad];
+        director.bodies[index].velocity = Vector2.Zero;
+    }
+
+    [Fact]
+    public void The_flow_runs_menu_countdown_play_over_result_and_again()
+    {
+        var director = Boot();
+        Assert.Equal(SampleGameManager.State.Menu, director.state);
+        var ui = SampleUIManager.Instance!;
+        Assert.True(ui.menu!.IsVisible);
+
+        ClickPlay();
+        Assert.Equal(SampleGameManager.State.Countdown, director.state);
+        Assert.False(ui.menu.IsVisible);
+        Assert.Equal(1, director.round);
+        // Three seconds of countdown, then play.
+        Host.RunFrames(170);
+        Assert.Equal(SampleGameManager.State.Countdown, director.state);
+        RunUntilPlaying(director);
+
+        StillOpponents(director);
+        for (int i = 1; i < 4; i++) OntoPad(director, i, i - 1);
+        Host.RunFrames(2);
+        Assert.Equal(SampleGameManager.State.Over, director.state);
+        // The moment after the decision, then the card.
+        Host.RunFrames(80);
+        Assert.Equal(SampleGameManager.State.Over, director.state);
+        Assert.True(Host.RunUntil(() => director.state == SampleGameManager.State.Result, SECOND));
+        Assert.True(ui.resultCard!.IsVisible);
+        Assert.Equal(SampleUIManager.WON_TITLE, ui.resultTitle!.Value);
+
+        ClickPlay(SampleScreens.AGAIN_BUTTON);
+        Assert.Equal(SampleGameManager.State.Countdown, director.state);
+        Assert.Equal(2, director.round);
+        RunUntilPlaying(director);
+        Assert.Equal(4, director.StandingCount);
+        Assert.Equal(0, director.outCount);
+        foreach (var character in director.characters) Assert.NotEqual(Vector3.Zero, character.figure!.LocalScale);
+    }
+
+    [Fact]
+    public void The_last_one_standing_wins_and_the_outs_are_reported_in_order()
+    {
+        var director = Boot();
+        ClickPlay();
+        RunUntilPlaying(director);
+        StillOpponents(director);
+        var decided = new List<bool>();
+        director.RoundDecided += d => decided.Add(d.lastWon);
+
+        OntoPad(director, 2, 0);
+        Host.RunFrames(10);
+        OntoPad(director, 3, 1);
+        Host.RunFrames(10);
+        Assert.Equal(SampleGameManager.State.Playing, director.state);
+        Assert.Equal(2, director.StandingCount);
+        OntoPad(director, 1, 2);
+        Host.RunFrames(2);
+
+        Assert.Equal(new[] { true }, decided);
+        Assert.Equal(new[] { "Opponent 2", "Opponent 3", "Opponent 1" }, director.outNames.Take(director.outCount));
+        Assert.False(director.lastTimedOut);
+        Assert.Equal("{\"event\":\"sample\",\"round\":1,\"won\":true,\"seconds\":" + Math.Round(director.roundTime, 2).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + ",\"out\":[\"Opponent 2\",\"Opponent 3\",\"Opponent 1\"]}",
+            SampleRoundReport.ToJsonLine(director));
+        // An out character pops away through the sample's pooled scale job.
+        Host.RunFrames(40);
+        Assert.Equal(Vector3.Zero, director.characters[2].figure!.LocalScale);
+    }
+
+    [Fact]
+    public void The_player_out_loses_at_once_whoever_is_left()
+    {
+        var director = Boot();
+        ClickPlay();
+        RunUntilPlaying(director);
+        StillOpponents(director);
+        OntoPad(director, 0, 3);
+        Host.RunFrames(2);
+        Assert.Equal(SampleGameManager.State.Over, director.state);
+        Assert.False(director.lastWon);
+        Assert.Equal(new[] { "Player" }, director.outNames.Take(director.outCount));
+        Assert.True(Host.RunUntil(() => director.state == SampleGameManager.State.Result, 2 * SECOND));
+        Assert.Equal(SampleUIManager.LOST_TITLE, SampleUIManager.Instance!.resultTitle!.Value);
+    }
+
+    [Fact]
+    public void A_player_still_in_when_the_minute_is_up_wins()
+    {
+        var director = Boot();
+        ClickPlay();
+        RunUntilPlaying(director);
+        StillOpponents(director);
+        Host.RunFrames(59 * SECOND);
+        Assert.Equal(SampleGameManager.State.Playing, director.state);
+        Assert.True(Host.RunUntil(() => director.state != SampleGameManager.State.Playing, 2 * SECOND));
+        Assert.True(director.lastWon);
+        Assert.True(director.lastTimedOut);
+        Assert.Equal(60f, director.roundTime);
+        Assert.Equal(4, director.StandingCount);
+    }
+
+    [Fact]
+    public void A_drag_on_the_screen_steers_the_player_the_way_it_points()
+    {
+        var director = Boot();
+        ClickPlay();
+        RunUntilPlaying(director);
+        StillOpponents(director);
+        var player = director.bodies[0];
+        var start = player.position;
+        var press = new Vector2(360f, 300f);
+        Engine.Input.PointerDown(0, press);
+        Host.RunFrames(1);
+        // Right, a full radius and more: full speed to the right.
+        Engine.Input.PointerMove(0, press + new Vector2(400f, 0f));
+        Host.RunFrames(1);
+        Assert.True(director.joystick.IsHeld);
+        Assert.Equal(1f, director.PlayerSteering.X, 3);
+        Host.RunFrames(20);
+        Assert.True(player.position.X - start.X > 0.5f, "the player did not move right");
+        Assert.True(MathF.Abs(player.position.Y - start.Y) < 0.1f, "the player drifted off the line");
+        Engine.Input.PointerUp(0, press);
+        Host.RunFrames(1);
+        Assert.Equal(Vector2.Zero, director.PlayerSteering);
+    }
+
+    [Fact]
+    public void The_keys_steer_the_player_the_same_way()
+    {
+        var director = Boot();
+        ClickPlay();
+        RunUntilPlaying(director);
+        Engine.Input.KeyDown(KeyCode.W);
+        Engine.Input.KeyDown(KeyCode.A);
+        Host.RunFrames(1);
+        var steer = director.PlayerSteering;
+        Assert.Equal(1f, steer.Length(), 3);
+        Assert.True(steer.X < 0f && steer.Y > 0f);
+        Engine.Input.KeyUp(KeyCode.W);
+        Engine.Input.KeyUp(KeyCode.A);
+        Engine.Input.SetStick(new Vector2(0.05f, 0.05f));
+        Host.RunFrames(1);
+        // A resting stick's drift is inside the dead zone.
+        Assert.Equal(Vector2.Zero, director.PlayerSteering);
+    }
+
+    [Fact]
+    public void Escape_goes_back_to_the_menu_from_a_round()
+    {
+        var director = Boot();
+        ClickPlay();
+        RunUntilPlaying(director);
+        Host.PressKey(KeyCode.Escape);
+        Host.RunFrames(2);
+        Assert.Equal(SampleGameManager.State.Menu, director.state);
+        Host.RunFrames(20);
+        Assert.True(SampleUIManager.Instance!.menu!.IsVisible);
+    }
+
+    [Fact]
+    public void The_bot_plays_rounds_that_leave_the_contests_saves_as_they_were()
+    {
+        var director = Boot();
+        // A player some way into the contest, with coins to spend: none of it is the sample's to change.
+        PersistentData.Instance.completedTutorials = 4;
+        PersistentData.Instance.completedLevelCount = 2;
+        PersistentData.Save();
+        Plenvo.Shop!.IncrementCoins(750, true);
+        var before = SaveSummary.ToJsonLine(0);
+        var files = Directory.GetFiles(Engine.DataFolder.Path, "*.dat").OrderBy(f => f).Select(File.ReadAllBytes).ToList();
+        Assert.NotEmpty(files);
+        var session = new SampleSession(Engine, 3, 2, null);
+        for (int i = 0; i < 4 * 60 * SECOND && !session.Done; i++)
+        {
+            session.BeforeFrame();
+            Host.Step();
+        }
+        Assert.True(session.Done, "the bot did not finish two rounds");
+        Assert.Equal(2, session.Lines.Count);
+        Assert.Equal(before, SaveSummary.ToJsonLine(0));
+        Assert.Equal(files, Directory.GetFiles(Engine.DataFolder.Path, "*.dat").OrderBy(f => f).Select(File.ReadAllBytes).ToList());
+        var events = File.ReadAllText(Path.Combine(Engine.DataFolder.Path, "app-events.jsonl"));
+        Assert.Contains(AnalyticsModule.LEVEL_STARTED_EVENT, events, StringComparison.Ordinal);
+        Assert.True(events.Contains(AnalyticsModule.LEVEL_COMPLETED_EVENT, StringComparison.Ordinal) || events.Contains(AnalyticsModule.LEVEL_FAILED_EVENT, StringComparison.Ordinal));
+        _ = director;
+    }
+
+    [Fact]
+    public void The_player_rides_in_the_worn_skin_and_the_opponents_in_others()
+    {
+        var director = Boot();
+        var shop = Plenvo.Shop!;
+        var worn = (CustomizationObjectBase)shop.GetActiveCustomization(SampleCharacter.SKIN_CATEGORY)!;
+        var riders = director.characters.Select(c => c.rider).ToList();
+        Assert.All(riders, r => Assert.NotNull(r));
+        Assert.StartsWith("Eater_" + worn.ID, riders[0]!.Name, StringComparison.Ordinal);
+        Assert.DoesNotContain(riders.Skip(1), r => r!.Name.StartsWith("Eater_" + worn.ID, StringComparison.Ordinal));
+    }
+}
