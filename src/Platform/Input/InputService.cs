@@ -53,7 +53,7 @@ public sealed class InputService
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(KeyCode.Escape);
 
-    /// <summary>The mouse moved or a pointer went down or moved this frame: the player is on the mouse.</summary>
+    /// <summary>The mouse (or a finger held on touch 0) moved this frame: the player is on the mouse.</summary>
     public bool PointerActivityThisFrame { get; private set; }
 
     /// <summary>Mouse wheel notches this frame, positive away from the player (scrolls up).</summary>
@@ -119,7 +119,8 @@ public sealed class InputService
             var e = _raw[consumed];
             if ((uint)e.Id >= 10) continue;
             int id = e.Id;
-            if (id == 0) activity = true;
+            // Moves only: a press without one is Space's tap as often as the mouse's click.
+            if (id == 0 && e.Kind == 1) activity = true;
             if (e.Kind == 0)
             {
                 if (touched[id] && phase[id] == TouchPhase.Ended) break; // released earlier this frame: press next frame

@@ -266,7 +266,7 @@ public class FocusNavigatorTests
     }
 
     [Fact]
-    public void The_ring_shows_on_a_key_and_hides_when_the_mouse_moves_or_presses()
+    public void The_ring_shows_on_a_key_and_hides_when_the_mouse_moves_but_not_on_a_tap_in_place()
     {
         using var bench = new UiBench(hasDisplay: true);
         var scope = Screen(bench);
@@ -281,10 +281,14 @@ public class FocusNavigatorTests
         bench.Host.Step();
         Assert.False(bench.UI.Focus.RingVisible);
 
+        // Space's tap in play presses and lets go where the pointer is: no move, the ring stays.
         Press(bench, KeyCode.Tab);
         Assert.True(bench.UI.Focus.RingVisible);
         bench.Host.Tap(new Vector2(10f, 10f));
-        bench.Host.Step();
+        bench.Host.RunFrames(3);
+        Assert.True(bench.UI.Focus.RingVisible);
+        bench.Host.Drag(new Vector2(10f, 10f), new Vector2(300f, 10f));
+        bench.Host.RunFrames(10);
         Assert.False(bench.UI.Focus.RingVisible);
     }
 
