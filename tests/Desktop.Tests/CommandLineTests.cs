@@ -22,6 +22,8 @@ public class CommandLineTests
     [InlineData("--bench|gpu", "--bench takes contest or showcase, got \"gpu\"")]
     [InlineData("--frobnicate", "unknown flag --frobnicate (see --help)")]
     [InlineData("--headless|--headless", "--headless is given twice")]
+    [InlineData("--headless|--wear|,,,", "--wear needs item ids, got \",,,\"")]
+    [InlineData("--headless|--wear| , ", "--wear needs item ids, got \" , \"")]
     // Flags that would do nothing in the mode the others choose.
     [InlineData("--headless|--screenshot|a.png", "--screenshot does nothing with --headless without --autoplay: only a window draws frames to take a picture of")]
     [InlineData("--headless|--autoplay|--screenshot|a.png", "--screenshot does nothing with --headless --autoplay: only a window draws frames to take a picture of")]
