@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Autoplay;
 using Content;
 using Desktop.Rendering;
 using Platform;

@@ -1,4 +1,5 @@
 using System.Text;
+using Autoplay;
 using Content;
 using Platform;
 
