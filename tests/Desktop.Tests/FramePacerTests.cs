@@ -69,16 +69,19 @@ public class FramePacerTests
     }
 
     [Fact]
-    public void Frames_that_would_be_late_one_level_up_stay_where_they_are()
+    public void Frames_that_would_be_late_one_level_up_stay_there_but_for_rare_tries()
     {
+        // 15 ms at full size is late; 10.8 ms at 0.85 would grow past three quarters of the budget.
         var pacer = new FramePacer();
-        Feed(pacer, 4, 16.0);
-        Assert.Equal(0.85f, pacer.Scale);
+        int down = 0;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            FeedPixels(pacer, 1, 15.0);
+            if (pacer.Level == 1) down++;
+        }
 
-        // 10 ms at 0.85 would be about 13.8 ms at full size, more than three quarters of the budget.
-        Feed(pacer, 60 * 30, 10.0);
-
         Assert.Equal(0.85f, pacer.Scale);
+        Assert.True(down > 60 * 60 * 0.95, $"{down} of 3600 frames at 0.85");
     }
 
     [Fact]

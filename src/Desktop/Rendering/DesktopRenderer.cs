@@ -73,7 +73,7 @@ internal sealed class DesktopRenderer : IDisposable
         if (Direct) return;
         if (ScaledSize(Frame.Width, Frame.Height, out int sw, out int sh))
         {
-            DrawSceneScaled(sw, sh);
+            DrawSceneScaled(sw, sh, Frame.Height);
             Raylib.BeginTextureMode(Frame.Target);
             CopyScene(sw, sh, 0, 0, Frame.Width, Frame.Height);
             _ui.Draw(_engine, Frame.Width, Frame.Height);
@@ -132,7 +132,7 @@ internal sealed class DesktopRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (ScaledSize(w, h, out int sw, out int sh))
         {
-            DrawSceneScaled(sw, sh);
+            DrawSceneScaled(sw, sh, Math.Min(h, MaxSceneHeight));
             Viewport(x, windowHeight - (top + h), w, h);
             CopyScene(sw, sh, 0, 0, w, h);
         }
@@ -191,14 +191,18 @@ internal sealed class DesktopRenderer : IDisposable
         return ok;
     }
 
-    /// <summary>The 3D pass at <paramref name="sw"/> × <paramref name="sh"/> into the scene target's corner (multisampled at high quality).</summary>
-    private void DrawSceneScaled(int sw, int sh)
+    /// <summary>
+    /// The 3D pass at <paramref name="sw"/> × <paramref name="sh"/> into the scene target's corner
+    /// (multisampled at high quality), its round shapes as detailed as at the sharpest level,
+    /// <paramref name="detailHeight"/> rows: every level draws the same meshes.
+    /// </summary>
+    private void DrawSceneScaled(int sw, int sh, int detailHeight)
     {
         Raylib.BeginTextureMode(_sceneTarget);
         _msaa?.Bind();
         Viewport(0, 0, sw, sh);
         // The cameras' clears cover the whole target; only its corner is shown.
-        _scene.Render(sw, sh);
+        _scene.Render(sw, sh, detailHeight);
         if (_msaa is not null)
         {
             Rlgl.DrawRenderBatchActive();

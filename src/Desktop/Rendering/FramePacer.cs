@@ -16,7 +16,8 @@ namespace Desktop.Rendering;
 /// always late for their pixels: on a machine whose cores are all taken they wait for the processor
 /// whatever their size. The pacer remembers what each level's late frames cost for a while (10 s), and a
 /// smaller size that was not clearly cheaper (by 15%) is not taken, or is left again after the usual
-/// wait, so the picture is not made softer for nothing.
+/// wait, so the picture is not made softer for nothing; once that is forgotten the larger size is
+/// tried again, no more often than the doubling wait allows.
 /// </remarks>
 public sealed class FramePacer
 {
@@ -106,8 +107,9 @@ public sealed class FramePacer
         {
             float ratio = Levels[Level - 1] / Levels[Level];
             bool room = _late == 0 && Worst() * ratio * ratio <= RoomMs;
-            // The softer picture bought nothing: the frames here cost what the late ones did a level up.
-            bool noGain = Known(Level - 1) && _sum / _count > _cost[Level - 1] * Cheaper;
+            // The softer picture bought nothing (the frames here cost what the late ones did a level up),
+            // or what the level up costs is no longer known: it is tried again (and left again if late).
+            bool noGain = !Known(Level - 1) || _sum / _count > _cost[Level - 1] * Cheaper;
             if (room || noGain)
             {
                 Move(-1);

@@ -81,7 +81,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int ParticlesDrawn => _particles.ParticlesDrawn;
 
-    public void Render(int width, int height)
+    /// <param name="detailHeight">
+    /// The height the picture is shown at, when the scene is drawn smaller and stretched (the frame
+    /// pacer): round shapes keep the segments that size needs, so stepping the size up and down neither
+    /// changes their outline nor builds other versions of them on the way.
+    /// </param>
+    public void Render(int width, int height, int detailHeight = 0)
     {
         DrawCalls = 0;
         Triangles = 0;
@@ -95,7 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         float aspect = width / (float)height;
-        _frameHeight = height;
+        _frameHeight = detailHeight > 0 ? detailHeight : height;
         for (int c = 0; c < camCount; c++)
         {
             DrawCamera(_cameras[c], reg, aspect);
