@@ -117,14 +117,14 @@ internal static class ContestBench
         PersistentData.Save();
     }
 
-    private static string FreshFolder()
+    internal static string FreshFolder()
     {
         var dir = Path.Combine(Path.GetTempPath(), "eating-contest-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         return dir;
     }
 
-    private static void DeleteFolder(string? dir)
+    internal static void DeleteFolder(string? dir)
     {
         try
         {
@@ -209,9 +209,9 @@ internal static class ContestBench
             + ",\"bytesPerFrame\":" + headless.BytesPerFrame.ToString("0.#", c) + ",\"gcCount\":" + gc.ToString(c) + "}";
     }
 
-    private static double Mean(double[] v) => v.Length == 0 ? 0 : v.Average();
+    internal static double Mean(double[] v) => v.Length == 0 ? 0 : v.Average();
 
-    private static double P99(double[] v)
+    internal static double P99(double[] v)
     {
         if (v.Length == 0) return 0;
         var sorted = (double[])v.Clone();

@@ -27,7 +27,15 @@ internal static class Program
         }
         var options = new EngineOptions { Seed = cl.Seed, DataDirectory = cl.DataDir, SafeAreaTopInset = cl.Notch };
         // The benchmark plays in throw-away folders of its own; everything else plays in the data folder.
-        if (cl.Bench) return cl.BenchKind == "showcase" ? Bench.Run(options) : ContestBench.Run(options, cl.QualityGiven, cl.Quality);
+        if (cl.Bench)
+        {
+            return cl.BenchKind switch
+            {
+                "showcase" => Bench.Run(options),
+                "sample" => SampleBench.Run(options, cl.QualityGiven, cl.Quality),
+                _ => ContestBench.Run(options, cl.QualityGiven, cl.Quality),
+            };
+        }
         using var folderLock = LockDataFolder(cl, out int refused);
         if (refused != 0) return refused;
         if (cl.Wear is not null && !OutfitSeeder.Wear(options, cl.Wear)) return 2;

@@ -19,7 +19,12 @@ public class CommandLineTests
     [InlineData("--headless|--seed", "--seed needs a value")]
     [InlineData("--autoplay|--screenshot|a.png|--shot|lunch", "--shot takes intro, round, vomit, won, result, award, crowd, bonus, bonuscountdown, got \"lunch\"")]
     [InlineData("--autoplay|--screenshot|a.png|--shot|3", "--shot takes intro, round, vomit, won, result, award, crowd, bonus, bonuscountdown, got \"3\"")]
-    [InlineData("--bench|gpu", "--bench takes contest or showcase, got \"gpu\"")]
+    [InlineData("--bench|gpu", "--bench takes contest, showcase or sample, got \"gpu\"")]
+    // The sample game has one scene, no levels and none of the contest's picture moments; it has no benchmark flag of its own.
+    [InlineData("--sample|--scene|Contest1", "--scene does nothing with --sample: the sample game has its own scene")]
+    [InlineData("--sample|--autoplay|--levels|2", "--levels does nothing with --sample: the sample game has no levels (count rounds with --contests)")]
+    [InlineData("--sample|--autoplay|--shot|round|--screenshot|a.png", "--shot does nothing with --sample: its moments are the contest's (use --frames N)")]
+    [InlineData("--bench|--sample", "--sample does nothing with --bench: the sample game's benchmark is --bench sample")]
     [InlineData("--frobnicate", "unknown flag --frobnicate (see --help)")]
     [InlineData("--headless|--headless", "--headless is given twice")]
     // Flags that would do nothing in the mode the others choose.
@@ -51,6 +56,10 @@ public class CommandLineTests
     [InlineData("--headless|--autoplay|--contests|1|--levels|2|--frames|100|--data-dir|d", "HeadlessAutoplay")]
     [InlineData("--bench|showcase|--seed|4|--data-dir|d", "Bench")]
     [InlineData("--bench", "Bench")]
+    [InlineData("--bench|sample", "Bench")]
+    [InlineData("--sample", "Window")]
+    [InlineData("--sample|--headless|--autoplay|--contests|5|--seed|7", "HeadlessAutoplay")]
+    [InlineData("--sample|--autoplay|--frames|700|--screenshot|p.png|--wear|skin_tiger", "WindowAutoplay")]
     [InlineData("--bench|--quality|low", "Bench")]
     [InlineData("--quality|auto|--frames|60", "Window")]
     public void Flags_that_work_in_their_mode_are_taken(string args, string mode)
