@@ -49,6 +49,12 @@ internal sealed class CommandLine
     /// <summary>--quality: true when given; <see cref="Quality"/> null then means "auto".</summary>
     public bool QualityGiven { get; private set; }
     public Platform.Rendering.GraphicsQuality? Quality { get; private set; }
+    /// <summary>--size: the benchmark's window in pixels (null: the frame's own 540 × 960).</summary>
+    public (int Width, int Height)? BenchSize { get; private set; }
+    /// <summary>--busy: busy threads the benchmark runs beside itself, standing in for other programs.</summary>
+    public int BusyThreads { get; private set; }
+    /// <summary>--scene-scale: the 3D scene drawn at this fraction of the frame, the frame pacing off (null: paced).</summary>
+    public float? SceneScale { get; private set; }
     public string? Error { get; private set; }
 
     /// <summary>The mode the flags choose.</summary>
@@ -105,6 +111,16 @@ internal sealed class CommandLine
                 c.QualityGiven = true;
                 return null;
             }),
+        new("--size", FlagValue.Required, RunModes.Bench,
+            "a window's size is the player's (or the screen's)", static (c, v) => ParseSize(c, v!)),
+        new("--busy", FlagValue.Required, RunModes.Bench,
+            "only the benchmark loads the machine itself", static (c, v) =>
+            {
+                string? error = WholeNumber(v, "--busy", n => c.BusyThreads = n);
+                return error ?? (c.BusyThreads > 256 ? $"--busy takes at most 256 threads, got {c.BusyThreads}" : null);
+            }),
+        new("--scene-scale", FlagValue.Required, RunModes.AnyWindow,
+            "only a window draws a scene", static (c, v) => ParseSceneScale(c, v!)),
         new("--sample", FlagValue.None, RunModes.AnyPlay,
             "the sample game's benchmark is --bench sample", static (c, _) => { c.Sample = true; return null; }),
         new("--help", FlagValue.None, RunModes.All, "", static (c, _) => { c.Help = true; return null; }),
@@ -129,6 +145,9 @@ internal sealed class CommandLine
           --quality Q         graphics quality low, high or auto (detected), kept for later runs (in a window or --bench)
           --sample            play the sample game instead (with --autoplay --contests N: the bot plays N rounds)
           --bench [KIND]      run a benchmark and print one JSON line: contest (a five-eater round, the default), showcase or sample
+          --size WxH          with --bench: draw in a window of W x H pixels (default 540x960, the frame's own size)
+          --busy N            with --bench: run N busy threads beside the benchmark (a loaded machine)
+          --scene-scale F     in a window: draw the 3D scene at F (0.5 to 1) of the frame's size, not paced
           --help              show this text
         """;
 
@@ -173,7 +192,9 @@ internal sealed class CommandLine
             c.Error = $"{flag.Name} does nothing {Describe(mode)}: {flag.WhyNot}";
             return c;
         }
-        if (c.Shot != Content.AutoplayShot.None && c.Screenshot is null)
+        if (c.BenchKind == "showcase" && (c.BenchSize is not null || c.BusyThreads > 0))
+            c.Error = "--size and --busy go with the contest benchmark; the showcase draws its own 720x1280 frame";
+        else if (c.Shot != Content.AutoplayShot.None && c.Screenshot is null)
             c.Error = "--shot needs --screenshot FILE: it says when to take the picture";
         else if (c.Sample) c.Error = SampleRules(c);
         return c;
@@ -230,6 +251,30 @@ internal sealed class CommandLine
         if (n < 1) return $"{flag} needs at least 1, got {n}";
         set(n);
         return null;
+    }
+
+    private static string? ParseSize(CommandLine c, string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 100 && h >= 100 && w <= 16384 && h <= 16384)
+        {
+            c.BenchSize = (w, h);
+            return null;
+        }
+        return $"--size takes WIDTHxHEIGHT in pixels (100 to 16384 each, e.g. 1920x1080), got \"{v}\"";
+    }
+
+    private static string? ParseSceneScale(CommandLine c, string v)
+    {
+        if (float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float f) && f >= 0.5f && f <= 1f)
+        {
+            c.SceneScale = f;
+            return null;
+        }
+        return $"--scene-scale takes a fraction from 0.5 to 1, got \"{v}\"";
     }
 
     private static string ShotNames() =>

@@ -32,24 +32,37 @@ internal static class ContestBench
     /// <summary>Opponents' pace factor for the long round (the game's own factor grows like this after losses).</summary>
     private const float SlowOpponents = 12f;
 
-    private readonly record struct Round(int Frames, double[] FrameMs, double BytesPerFrame, int Collections, double DrawsPerFrame = 0, double TrianglesPerFrame = 0, string? Quality = null);
+    private readonly record struct Round(int Frames, double[] FrameMs, double BytesPerFrame, int Collections, double DrawsPerFrame = 0, double TrianglesPerFrame = 0, string? Quality = null)
+    {
+        /// <summary>The window, the portrait frame in it and the scene at its sharpest level, in pixels.</summary>
+        public (int W, int H) Window { get; init; }
+        public (int W, int H) Frame { get; init; }
+        public (int W, int H) Scene { get; init; }
+        public double SceneScaleMean { get; init; }
+        public double SceneScaleMin { get; init; }
+        public int RasterThreads { get; init; }
+    }
 
-    public static int Run(EngineOptions options, bool qualityGiven = false, GraphicsQuality? quality = null)
+    /// <summary>What the command line asks of the benchmark.</summary>
+    public readonly record struct Setup(bool QualityGiven, GraphicsQuality? Quality, (int W, int H)? Size, int Busy);
+
+    public static int Run(EngineOptions options, Setup setup)
     {
         options.EchoLogToStderr = false;
         options.WriteLogFile = false;
         options.ScreenWidth = Width;
         options.ScreenHeight = Height;
 
+        using var busy = new BusyLoad(setup.Busy);
         var headless = RunHeadless(options);
         Round? drawn = null;
         if (DisplayCheck.HasDisplay(out var why))
         {
-            drawn = RunDrawn(options, qualityGiven, quality);
+            drawn = RunDrawn(options, setup);
             DeleteFolder(options.DataDirectory);
         }
         else Console.Error.WriteLine(why + " The drawn half of the benchmark is skipped.");
-        Console.WriteLine(Json(headless, drawn));
+        Console.WriteLine(Json(headless, drawn, setup.Busy));
         return headless.Frames > 0 ? 0 : 1;
     }
 
@@ -72,28 +85,33 @@ internal static class ContestBench
         }
     }
 
-    private static Round? RunDrawn(EngineOptions options, bool qualityGiven, GraphicsQuality? quality)
+    private static Round? RunDrawn(EngineOptions options, Setup setup)
     {
         GameRunner.ResetGameState();
         options.DataDirectory = FreshFolder();
         options.HasDisplay = true;
         using var engine = new Engine(options);
         var loop = new EngineLoop(engine);
-        if (!DesktopHost.OpenWindow(vsync: false))
+        if (!DesktopHost.OpenWindow(vsync: false, busyThreads: setup.Busy))
         {
             Console.Error.WriteLine("The window could not be opened; the drawn half of the benchmark is skipped.");
             return null;
         }
         Raylib.SetTargetFPS(0);
-        // The window is the frame's own size, so the frame is drawn at 540 × 960 whichever way it goes out.
-        Raylib.SetWindowSize(Width, Height);
+        // By default the window is the frame's own size, so the frame is drawn at 540 × 960 whichever way it goes out.
+        var size = setup.Size ?? (Width, Height);
+        var window = SizeWindow(size.W, size.H);
+        if (window != size) Console.Error.WriteLine($"bench: the window is {window.W}x{window.H}, not {size.W}x{size.H} (is the screen large enough?)");
         Round round;
-        using (var renderer = new DesktopRenderer(engine, Width, Height, RendererQuality.Choose(engine, qualityGiven, quality, keep: false), direct: true))
+        using (var renderer = new DesktopRenderer(engine, Width, Height, RendererQuality.Choose(engine, setup.QualityGiven, setup.Quality, keep: false), direct: true))
         using (var audio = AudioOutput.Open(engine))
         {
             PrepareProgress();
             loop.Boot(GameContent.Install(engine));
             using var session = AutoplaySession.WithDirectInput(engine, 1, null, null, AutoplayShot.None, null);
+            var pacer = new FramePacer();
+            double scaleSum = 0, scaleMin = 1;
+            int scaled = 0;
             round = Measure(session, () =>
             {
                 loop.Frame(1.0 / 60.0);
@@ -102,11 +120,44 @@ internal static class ContestBench
                 Raylib.BeginDrawing();
                 renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.EndDrawing();
-            }, renderer.Scene);
-            round = round with { Quality = renderer.Quality == GraphicsQuality.Low ? "low" : "high" };
+            }, renderer.Scene, ms =>
+            {
+                // The scale this frame was drawn at, then the pacer's choice for the next.
+                scaleSum += renderer.SceneScale;
+                scaleMin = Math.Min(scaleMin, renderer.SceneScale);
+                scaled++;
+                pacer.Add(ms);
+                renderer.SceneScale = pacer.Scale;
+            });
+            var frame = renderer.Frame.Fit(window.W, window.H);
+            int fh = (int)MathF.Round(frame.Height);
+            int sceneH = Math.Min(fh, DesktopRenderer.MaxSceneHeight);
+            round = round with
+            {
+                Quality = renderer.Quality == GraphicsQuality.Low ? "low" : "high",
+                Window = window,
+                Frame = ((int)MathF.Round(frame.Width), fh),
+                Scene = ((int)MathF.Round(frame.Width * sceneH / (float)fh), sceneH),
+                SceneScaleMean = scaled > 0 ? scaleSum / scaled : 1,
+                SceneScaleMin = scaleMin,
+                RasterThreads = RasterThreads.InEffect,
+            };
+            if (pacer.StepsDown > 0) Console.Error.WriteLine($"bench: the frame pacer stepped down {pacer.StepsDown} and up {pacer.StepsUp} times");
         }
         Raylib.CloseWindow();
         return round;
+    }
+
+    /// <summary>Asks for a window of the given size and waits (a few frames at most) until the system has made it so.</summary>
+    internal static (int W, int H) SizeWindow(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        for (int i = 0; i < 30 && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+        return (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>Past the tutorial, at the first round of the first level: five eaters.</summary>
@@ -137,7 +188,7 @@ internal static class ContestBench
     }
 
     /// <summary>Plays up to the round's start, then times each frame of the round (the bot's own decisions left out).</summary>
-    private static Round Measure(AutoplaySession session, Action frame, SceneRenderer? scene)
+    private static Round Measure(AutoplaySession session, Action frame, SceneRenderer? scene, Action<double>? timed = null)
     {
         session.Bot.TapIntervalFrames = (190, 211);
         GameManager.difficultyInverseModifier = SlowOpponents;
@@ -179,7 +230,9 @@ internal static class ContestBench
             }
             long start = Stopwatch.GetTimestamp();
             frame();
-            ms[frames++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            double took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            ms[frames++] = took;
+            timed?.Invoke(took);
             if (scene is not null)
             {
                 draws += scene.DrawCalls;
@@ -195,13 +248,16 @@ internal static class ContestBench
         return new Round(frames, ms[..frames], bytesPerFrame, collections, perFrame(draws), perFrame(triangles));
     }
 
-    private static string Json(Round headless, Round? drawn)
+    private static string Json(Round headless, Round? drawn, int busy)
     {
         var c = CultureInfo.InvariantCulture;
         string Ms(double v) => v.ToString("0.000", c);
+        static string Size((int W, int H) s) => $"\"{s.W}x{s.H}\"";
         string draw = drawn is { Frames: > 0 } d
             ? $"\"drawMeanMs\":{Ms(Mean(d.FrameMs))},\"drawP99Ms\":{Ms(P99(d.FrameMs))},\"drawsPerFrame\":{d.DrawsPerFrame.ToString("0.#", c)},\"trianglesPerFrame\":{d.TrianglesPerFrame.ToString("0", c)},\"quality\":\"{d.Quality}\""
+                + $",\"window\":{Size(d.Window)},\"frame\":{Size(d.Frame)},\"scene\":{Size(d.Scene)},\"sceneScaleMean\":{d.SceneScaleMean.ToString("0.00", c)},\"sceneScaleMin\":{d.SceneScaleMin.ToString("0.00", c)},\"rasterThreads\":{d.RasterThreads.ToString(c)}"
             : "\"drawMeanMs\":null,\"drawP99Ms\":null,\"drawsPerFrame\":null,\"trianglesPerFrame\":null,\"quality\":null";
+        if (busy > 0) draw += ",\"busyCores\":" + busy.ToString(c);
         int gc = headless.Collections + (drawn?.Collections ?? 0);
         return "{\"event\":\"bench\",\"frames\":" + headless.Frames.ToString(c)
             + ",\"updateMeanMs\":" + Ms(Mean(headless.FrameMs)) + ",\"updateP99Ms\":" + Ms(P99(headless.FrameMs))

@@ -36,26 +36,28 @@ internal static class DesktopHost
         options.ScreenHeight = FrameHeight;
         using var engine = new Engine(options);
         var loop = new EngineLoop(engine);
-        var hooks = GameContent.Install(engine);
-        int first = 0;
-        if (cl.StartScene is not null)
+        // The content, the hub and the first scene are made while the window opens.
+        var boot = StartupBoot.Start(engine, loop, cl.StartScene);
+        bool opened = OpenWindow(vsync: true);
+        StartupClock.Mark("window");
+        boot.Join();
+        if (boot.FirstScene < 0)
         {
-            first = engine.Scenes.BuildIndexOf(cl.StartScene);
-            if (first < 0)
-            {
-                Log.Error($"no scene named \"{cl.StartScene}\"");
-                return 2;
-            }
+            Log.Error($"no scene named \"{cl.StartScene}\"");
+            if (opened) Raylib.CloseWindow();
+            return 2;
         }
-
-        if (!OpenWindow(vsync: true))
+        if (!opened)
         {
             Console.Error.WriteLine("The window could not be opened (no usable display or OpenGL 3.3).");
             return 3;
         }
         bool fixedStep = cl.Frames is not null || cl.Screenshot is not null;
-        Raylib.SetTargetFPS(fixedStep ? 0 : 60);
-        WindowIcon.Apply();
+        // The host paces the frames itself (FrameClock), so it can time their work.
+        Raylib.SetTargetFPS(0);
+        // A software renderer has no screen to wait for; without vertical sync its swap is part of the frame's measured cost.
+        bool vsync = !Platform.Rendering.GraphicsQualitySetting.IsSoftwareRenderer(GlNative.RendererName());
+        if (!vsync) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         MouseButtonEvents.Install();
         var placement = new WindowPlacement(engine.Preferences, keep: !fixedStep && autoplay is null && sampleAutoplay is null);
         placement.Restore();
@@ -66,14 +68,20 @@ internal static class DesktopHost
         var quality = GraphicsQualitySwitch.Of(engine);
         quality.Settle(RendererQuality.Choose(engine, cl.QualityGiven, cl.Quality));
         bool direct = cl.Screenshot is null;
-        var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight, quality.Current, direct);
+        boot.Fonts?.Upload();
+        var renderer = new DesktopRenderer(engine, FrameWidth, FrameHeight, quality.Current, direct, boot.Fonts);
+        StartupClock.Mark("renderer");
         try
         {
             using var audio = AudioOutput.Open(engine);
+            StartupClock.Mark("audio");
             if (!renderer.Frame.Valid) Log.Error("renderer: the frame target could not be created");
             var input = new DesktopInput();
             var keys = new KeyPresses();
-            loop.Boot(hooks, first);
+            // A run on the virtual clock (a screenshot, --frames) draws every frame at one size, so its pictures repeat.
+            var pacer = fixedStep || cl.SceneScale is not null ? null : new FramePacer();
+            renderer.SceneScale = cl.SceneScale ?? 1f;
+            var clock = new FrameClock();
             using var session = autoplay?.Invoke(engine);
             using var sample = sampleAutoplay?.Invoke(engine);
             bool focusedOnce = false;
@@ -81,6 +89,7 @@ internal static class DesktopHost
             int limit = cl.Frames ?? (cl.Screenshot is not null && session is null && sample is null ? 120 : int.MaxValue);
             while (!Raylib.WindowShouldClose() && !engine.Application.QuitRequested && !stopSignals.Stopped && frames < limit && session is not { Done: true } && sample is not { Done: true })
             {
+                clock.BeginFrame();
                 keys.Collect();
                 placement.Update(keys);
                 bool focused = Raylib.IsWindowFocused();
@@ -105,9 +114,27 @@ internal static class DesktopHost
                 wasPaused = paused;
                 Raylib.BeginDrawing();
                 renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                clock.BeforeSwap();
                 Raylib.EndDrawing();
+                if (pacer is not null && !paused)
+                {
+                    pacer.Add(clock.WorkMs(vsync));
+                    renderer.SceneScale = pacer.Scale;
+                }
+                if (!fixedStep) clock.WaitForNextFrame();
+                if (frames == 1)
+                {
+                    StartupClock.FirstFrameShown();
+                    // The first frame does without the window's icon: it is painted once that frame is out.
+                    WindowIcon.Apply();
+                }
                 // The player switched the quality in the settings: the next frame is drawn by a renderer made for it.
-                if (renderer.Quality != quality.Current) renderer = RendererQuality.Remake(renderer, engine, quality.Current, direct);
+                if (renderer.Quality != quality.Current)
+                {
+                    float scale = renderer.SceneScale;
+                    renderer = RendererQuality.Remake(renderer, engine, quality.Current, direct);
+                    renderer.SceneScale = scale;
+                }
             }
             if (cl.Screenshot is not null && !renderer.Frame.SaveScreenshot(cl.Screenshot)) exit = 1;
         }
@@ -124,9 +151,12 @@ internal static class DesktopHost
     }
 
     /// <summary>Opens the resizable portrait window; false when no window could be made.</summary>
-    internal static bool OpenWindow(bool vsync)
+    /// <param name="busyThreads">This process's own threads that stand in for other programs (the benchmark's --busy).</param>
+    internal static bool OpenWindow(bool vsync, int busyThreads = 0)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Before the GL context exists: a software renderer reads its thread count once, when it is made.
+        RasterThreads.Apply(busyThreads);
         // No multisample hint: the frame is multisampled (or not) in its own target and arrives
         // resolved, and a multisampled window only makes presenting it slower.
         var flags = ConfigFlags.ResizableWindow;

@@ -8,6 +8,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupClock.Start();
+        // The machine's load is measured from here to the moment the window opens.
+        Rendering.RasterThreads.MarkStart();
         // Log lines are UTF-8 on every system; Windows would write them in the console's code page
         // (or none at all for a redirected window-only program), mangling names outside ASCII.
         Console.SetError(new StreamWriter(Console.OpenStandardError(), new UTF8Encoding(false)) { AutoFlush = true });
@@ -32,12 +35,14 @@ internal static class Program
             return cl.BenchKind switch
             {
                 "showcase" => Bench.Run(options),
-                "sample" => SampleBench.Run(options, cl.QualityGiven, cl.Quality),
-                _ => ContestBench.Run(options, cl.QualityGiven, cl.Quality),
+                "sample" => SampleBench.Run(options, new ContestBench.Setup(cl.QualityGiven, cl.Quality, cl.BenchSize, cl.BusyThreads)),
+                _ => ContestBench.Run(options, new ContestBench.Setup(cl.QualityGiven, cl.Quality, cl.BenchSize, cl.BusyThreads)),
             };
         }
         using var folderLock = LockDataFolder(cl, out int refused);
         if (refused != 0) return refused;
+        // A window's start-up compiles much the same methods every run: the list kept from the last run lets spare cores do it first.
+        if (!cl.Headless) StartupProfile.Start(cl.DataDir);
         if (cl.Wear is not null && !OutfitSeeder.Wear(options, cl.Wear)) return 2;
         if (cl.Sample && cl.Headless && cl.Autoplay) return SampleRunner.Run(options, cl.Contests ?? 1, Console.Out, cl.Frames);
         if (cl.Sample && cl.Autoplay) return DesktopHost.Run(cl, options, sampleAutoplay: e => new SampleSession(e, cl.Seed, cl.Contests ?? int.MaxValue, Console.Out));

@@ -22,17 +22,18 @@ internal static class SampleBench
 
     private readonly record struct Play(int Frames, double[] FrameMs, double BytesPerFrame, int Collections, double DrawsPerFrame = 0, double TrianglesPerFrame = 0, string? Quality = null);
 
-    public static int Run(EngineOptions options, bool qualityGiven = false, GraphicsQuality? quality = null)
+    public static int Run(EngineOptions options, ContestBench.Setup setup)
     {
         options.EchoLogToStderr = false;
         options.WriteLogFile = false;
         options.ScreenWidth = ContestBench.Width;
         options.ScreenHeight = ContestBench.Height;
+        using var busy = new BusyLoad(setup.Busy);
         var headless = RunHeadless(options);
         Play? drawn = null;
-        if (DisplayCheck.HasDisplay(out var why)) drawn = RunDrawn(options, qualityGiven, quality);
+        if (DisplayCheck.HasDisplay(out var why)) drawn = RunDrawn(options, setup);
         else Console.Error.WriteLine(why + " The drawn half of the benchmark is skipped.");
-        Console.WriteLine(Json(headless, drawn));
+        Console.WriteLine(Json(headless, drawn, setup.Busy));
         return headless.Frames > 0 ? 0 : 1;
     }
 
@@ -55,7 +56,7 @@ internal static class SampleBench
         }
     }
 
-    private static Play? RunDrawn(EngineOptions options, bool qualityGiven, GraphicsQuality? quality)
+    private static Play? RunDrawn(EngineOptions options, ContestBench.Setup setup)
     {
         GameRunner.ResetGameState();
         options.DataDirectory = ContestBench.FreshFolder();
@@ -64,15 +65,17 @@ internal static class SampleBench
         {
             using var engine = new Engine(options);
             var loop = new EngineLoop(engine);
-            if (!DesktopHost.OpenWindow(vsync: false))
+            if (!DesktopHost.OpenWindow(vsync: false, busyThreads: setup.Busy))
             {
                 Console.Error.WriteLine("The window could not be opened; the drawn half of the benchmark is skipped.");
                 return null;
             }
             Raylib.SetTargetFPS(0);
-            Raylib.SetWindowSize(ContestBench.Width, ContestBench.Height);
+            var size = setup.Size ?? (ContestBench.Width, ContestBench.Height);
+            var window = ContestBench.SizeWindow(size.W, size.H);
+            if (window != size) Console.Error.WriteLine($"bench: the window is {window.W}x{window.H}, not {size.W}x{size.H} (is the screen large enough?)");
             Play play;
-            using (var renderer = new DesktopRenderer(engine, ContestBench.Width, ContestBench.Height, RendererQuality.Choose(engine, qualityGiven, quality, keep: false), direct: true))
+            using (var renderer = new DesktopRenderer(engine, ContestBench.Width, ContestBench.Height, RendererQuality.Choose(engine, setup.QualityGiven, setup.Quality, keep: false), direct: true))
             using (var audio = AudioOutput.Open(engine))
             {
                 loop.Boot(GameContent.Install(engine), engine.Scenes.BuildIndexOf(SampleScene.NAME));
@@ -133,7 +136,7 @@ internal static class SampleBench
         return new Play(frames, ms[..frames], perFrame(bytes), collections, perFrame(draws), perFrame(triangles));
     }
 
-    private static string Json(Play headless, Play? drawn)
+    private static string Json(Play headless, Play? drawn, int busy)
     {
         var c = CultureInfo.InvariantCulture;
         string Ms(double v) => v.ToString("0.000", c);
@@ -144,6 +147,7 @@ internal static class SampleBench
         return "{\"event\":\"bench\",\"scene\":\"sample\",\"frames\":" + headless.Frames.ToString(c)
             + ",\"updateMeanMs\":" + Ms(ContestBench.Mean(headless.FrameMs)) + ",\"updateP99Ms\":" + Ms(ContestBench.P99(headless.FrameMs))
             + "," + draw
-            + ",\"bytesPerFrame\":" + headless.BytesPerFrame.ToString("0.#", c) + ",\"gcCount\":" + gc.ToString(c) + "}";
+            + ",\"bytesPerFrame\":" + headless.BytesPerFrame.ToString("0.#", c) + ",\"gcCount\":" + gc.ToString(c)
+            + (busy > 0 ? ",\"busyCores\":" + busy.ToString(c) : "") + "}";
     }
 }

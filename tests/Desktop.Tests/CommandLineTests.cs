@@ -27,6 +27,8 @@ public class CommandLineTests
     [InlineData("--bench|--sample", "--sample does nothing with --bench: the sample game's benchmark is --bench sample")]
     [InlineData("--frobnicate", "unknown flag --frobnicate (see --help)")]
     [InlineData("--headless|--headless", "--headless is given twice")]
+    [InlineData("--headless|--wear|,,,", "--wear needs item ids, got \",,,\"")]
+    [InlineData("--headless|--wear| , ", "--wear needs item ids, got \" , \"")]
     // Flags that would do nothing in the mode the others choose.
     [InlineData("--headless|--screenshot|a.png", "--screenshot does nothing with --headless without --autoplay: only a window draws frames to take a picture of")]
     [InlineData("--headless|--autoplay|--screenshot|a.png", "--screenshot does nothing with --headless --autoplay: only a window draws frames to take a picture of")]
@@ -40,6 +42,16 @@ public class CommandLineTests
     [InlineData("--bench|--wear|skin_tiger", "--wear does nothing with --bench: the benchmark plays in data folders of its own")]
     [InlineData("--quality|medium", "--quality takes low, high or auto, got \"medium\"")]
     [InlineData("--autoplay|--shot|won", "--shot needs --screenshot FILE: it says when to take the picture")]
+    [InlineData("--bench|--size|1920", "--size takes WIDTHxHEIGHT in pixels (100 to 16384 each, e.g. 1920x1080), got \"1920\"")]
+    [InlineData("--bench|--size|1920x-5", "--size takes WIDTHxHEIGHT in pixels (100 to 16384 each, e.g. 1920x1080), got \"1920x-5\"")]
+    [InlineData("--bench|--size|99x99", "--size takes WIDTHxHEIGHT in pixels (100 to 16384 each, e.g. 1920x1080), got \"99x99\"")]
+    [InlineData("--bench|--busy|many", "--busy needs a whole number, got \"many\"")]
+    [InlineData("--bench|--busy|1000", "--busy takes at most 256 threads, got 1000")]
+    [InlineData("--size|1920x1080", "--size does nothing in a window without --autoplay: a window's size is the player's (or the screen's)")]
+    [InlineData("--headless|--busy|4", "--busy does nothing with --headless without --autoplay: only the benchmark loads the machine itself")]
+    [InlineData("--bench|showcase|--busy|4", "--size and --busy go with the contest benchmark; the showcase draws its own 720x1280 frame")]
+    [InlineData("--scene-scale|0.4", "--scene-scale takes a fraction from 0.5 to 1, got \"0.4\"")]
+    [InlineData("--bench|--scene-scale|0.5", "--scene-scale does nothing with --bench: only a window draws a scene")]
     public void A_bad_command_line_is_one_clear_line(string args, string error)
     {
         var cl = CommandLine.Parse(args.Split('|'));
@@ -62,12 +74,23 @@ public class CommandLineTests
     [InlineData("--sample|--autoplay|--frames|700|--screenshot|p.png|--wear|skin_tiger", "WindowAutoplay")]
     [InlineData("--bench|--quality|low", "Bench")]
     [InlineData("--quality|auto|--frames|60", "Window")]
+    [InlineData("--bench|--size|3840x2160|--busy|15", "Bench")]
+    [InlineData("--autoplay|--shot|round|--screenshot|r.png|--scene-scale|0.6", "WindowAutoplay")]
     public void Flags_that_work_in_their_mode_are_taken(string args, string mode)
     {
         var cl = CommandLine.Parse(args.Length == 0 ? Array.Empty<string>() : args.Split('|'));
 
         Assert.Null(cl.Error);
         Assert.Equal(mode, cl.Mode.ToString());
+    }
+
+    [Fact]
+    public void The_benchmarks_size_and_load_arrive()
+    {
+        var cl = CommandLine.Parse(new[] { "--bench", "--size", "1215X2160", "--busy", "15" });
+
+        Assert.Equal(((1215, 2160), 15), (cl.BenchSize!.Value, cl.BusyThreads));
+        Assert.Equal(0.6f, CommandLine.Parse(new[] { "--scene-scale", "0.6" }).SceneScale);
     }
 
     [Fact]

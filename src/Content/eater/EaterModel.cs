@@ -49,9 +49,9 @@ internal static class EaterModel
         BuildBody(hips, chest, neck, m, look);
         var rightGrip = BuildArm(chest, true, m);
         var leftGrip = BuildArm(chest, false, m);
-        var face = BuildHead(headCentre, m, look, out var eyes, out var channels);
+        var face = BuildHead(headCentre, m, look, out var eyes, out var channels, out var headPieces);
         // Accessories are posed from the head's centre, so they nod and sway with the head.
-        Pieces.Group(headCentre, "AccessorySlot").AddComponent<PlenvoNamespace.AccessorySlot>();
+        FitHeadTop(Pieces.Group(headCentre, "AccessorySlot").AddComponent<PlenvoNamespace.AccessorySlot>(), look, headPieces);
 
         var mouth = Bone(headCentre, "MouthPoint", EaterRig.Mouth - EaterRig.HeadCentre + new Vector3(0f, 0f, 0.01f));
         // The vomit and burn effects fire along +z: out of the mouth, forward and down toward the plate.
@@ -178,7 +178,52 @@ internal static class EaterModel
         return Bone(hand, side + "Grip", EaterRig.HandToGrip);
     }
 
-    private static SkinnedMeshRenderer BuildHead(Transform centre, Materials m, EaterLook look, out Transform[] eyes, out Transform[] channels)
+    /// <summary>
+    /// How this skin wears a hat, crown, helmet or headphones. A hat replaces the skin's own headwear
+    /// (the chef's hat, antennae) while it is worn; ears and horns on top of the head stand up beside
+    /// it or through it instead of vanishing under it; and on the astronaut it sits on the glass bubble,
+    /// not inside it.
+    /// </summary>
+    private static void FitHeadTop(PlenvoNamespace.AccessorySlot slot, EaterLook look, HeadPieces head)
+    {
+        float r = EaterRig.HeadRadius;
+        var hidden = new List<GameObject>();
+        var shown = new List<GameObject>();
+        switch (look.Head)
+        {
+            case EaterLook.HeadKind.ChefHat:
+            case EaterLook.HeadKind.Antennae:
+            case EaterLook.HeadKind.Antenna:
+                if (head.Headwear != null) hidden.Add(head.Headwear);
+                break;
+            case EaterLook.HeadKind.Helmet:
+                slot.headTopOffset = HelmetBubbleCentre;
+                slot.headTopScale = HelmetBubbleRadius / r;
+                break;
+            case EaterLook.HeadKind.Bandana:
+                slot.headTopScale = (r + BandanaLift) / r;
+                break;
+        }
+        if (head.RaisedTop != null)
+        {
+            if (head.Top != null) hidden.Add(head.Top);
+            shown.Add(head.RaisedTop);
+        }
+        slot.hiddenUnderHeadTop = hidden.ToArray();
+        slot.shownUnderHeadTop = shown.ToArray();
+    }
+
+    /// <summary>
+    /// The head's pieces a hat deals with: its headwear, and the ears or horns on top of the head with
+    /// their raised copy (inactive until a hat is worn).
+    /// </summary>
+    private readonly record struct HeadPieces(GameObject? Headwear, GameObject? Top, GameObject? RaisedTop);
+
+    private static readonly Vector3 HelmetBubbleCentre = new(0f, 0.01f, 0.01f);
+    private const float HelmetBubbleRadius = EaterRig.HeadRadius + 0.06f;
+    private const float BandanaLift = 0.012f;
+
+    private static SkinnedMeshRenderer BuildHead(Transform centre, Materials m, EaterLook look, out Transform[] eyes, out Transform[] channels, out HeadPieces headPieces)
     {
         float r = EaterRig.HeadRadius;
         Pieces.Ball(centre, "HeadBall", m.Skin, Vector3.Zero, new Vector3(2f * r));
@@ -220,8 +265,13 @@ internal static class EaterModel
         }
 
         Pieces.Ball(centre, "Nose", m.Nose, OnHead(0f, -0.03f, 0.01f), new Vector3(0.056f, 0.046f, 0.05f));
-        BuildEars(centre, m, look);
-        BuildHeadwear(centre, m, look);
+        var ears = BuildEars(centre, m, look, raised: false);
+        var headwear = BuildHeadwear(centre, m, look);
+        headPieces = look.Ears is EaterLook.EarKind.Pointed or EaterLook.EarKind.Bear
+            ? new HeadPieces(headwear, ears, BuildEars(centre, m, look, raised: true))
+            : look.Head == EaterLook.HeadKind.Horns
+                ? new HeadPieces(headwear, headwear, BuildHorns(centre, look, raised: true))
+                : new HeadPieces(headwear, null, null);
         BuildMarks(centre, m, look);
         return face;
     }
@@ -236,9 +286,15 @@ internal static class EaterModel
 
     private static Vector3 LookEuler(float x, float y) => Mathx.ToEuler(Mathx.LookRotation(Vector3.Normalize(OnHead(x, y, 0f))));
 
-    private static void BuildEars(Transform centre, Materials m, EaterLook look)
+    /// <summary>
+    /// The ears, in one group. Raised: the pair a worn hat shows instead, higher and further out, so
+    /// they stand beside a top hat or crown and poke through a helmet; built inactive.
+    /// </summary>
+    private static GameObject BuildEars(Transform head, Materials m, EaterLook look, bool raised)
     {
         float r = EaterRig.HeadRadius;
+        var group = Pieces.Group(head, raised ? "EarsUnderHat" : "Ears");
+        var centre = group.Transform;
         foreach (float side in new[] { -1f, 1f })
         {
             string name = side < 0 ? "LeftEar" : "RightEar";
@@ -248,22 +304,49 @@ internal static class EaterModel
                     Pieces.Ball(centre, name, m.Skin, new Vector3(r * 0.97f * side, -0.01f, -0.01f), new Vector3(0.06f, 0.11f, 0.09f));
                     break;
                 case EaterLook.EarKind.Pointed:
-                    Pieces.Add(centre, name, PrimitiveMeshes.Cone, m.Skin, new Vector3(0.13f * side, 0.19f, -0.01f), new Vector3(0.12f, 0.09f, 0.05f), new Vector3(0f, 0f, -24f * side));
-                    Pieces.Add(centre, name + "Inner", PrimitiveMeshes.Cone, m.Belly, new Vector3(0.13f * side, 0.185f, 0.012f), new Vector3(0.07f, 0.06f, 0.03f), new Vector3(0f, 0f, -24f * side));
+                {
+                    var at = raised ? new Vector3(0.17f * side, 0.27f, -0.01f) : new Vector3(0.13f * side, 0.19f, -0.01f);
+                    float tilt = raised ? -28f * side : -24f * side;
+                    var size = raised ? new Vector3(0.12f, 0.13f, 0.05f) : new Vector3(0.12f, 0.09f, 0.05f);
+                    Pieces.Add(centre, name, PrimitiveMeshes.Cone, m.Skin, at, size, new Vector3(0f, 0f, tilt));
+                    Pieces.Add(centre, name + "Inner", PrimitiveMeshes.Cone, m.Belly, at + new Vector3(0f, -0.005f, 0.022f), size * new Vector3(0.58f, 0.66f, 0.6f), new Vector3(0f, 0f, tilt));
                     break;
+                }
                 case EaterLook.EarKind.Bear:
-                    Pieces.Ball(centre, name, m.Accent, new Vector3(0.15f * side, 0.18f, -0.02f), new Vector3(0.12f, 0.12f, 0.07f));
+                    Pieces.Ball(centre, name, m.Accent, raised ? new Vector3(0.175f * side, 0.24f, -0.03f) : new Vector3(0.15f * side, 0.18f, -0.02f), new Vector3(0.12f, 0.12f, 0.07f));
                     break;
                 case EaterLook.EarKind.Fins:
                     Pieces.Add(centre, name, PrimitiveMeshes.Cone, m.Belly, new Vector3(0.22f * side, 0.06f, -0.03f), new Vector3(0.05f, 0.11f, 0.12f), new Vector3(0f, 0f, -70f * side));
                     break;
             }
         }
+        if (raised) group.SetActive(false);
+        return group;
     }
 
-    private static void BuildHeadwear(Transform centre, Materials m, EaterLook look)
+    /// <summary>The dragon's horns, in one group; raised, the longer pair that pokes up beside or through a worn hat (built inactive).</summary>
+    private static GameObject BuildHorns(Transform head, EaterLook look, bool raised)
+    {
+        var group = Pieces.Group(head, raised ? "HornsUnderHat" : "Horns");
+        var horn = new Material("Horn") { Color = look.Accent, Shininess = 0.5f };
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Pieces.Add(group.Transform, side < 0 ? "LeftHorn" : "RightHorn", PrimitiveMeshes.Cone, horn,
+                raised ? new Vector3(0.15f * side, 0.29f, -0.03f) : new Vector3(0.1f * side, 0.2f, -0.04f),
+                raised ? new Vector3(0.075f, 0.14f, 0.075f) : new Vector3(0.07f, 0.08f, 0.07f), new Vector3(raised ? -15f : -25f, 0f, (raised ? -28f : -25f) * side));
+        }
+        if (raised) group.SetActive(false);
+        return group;
+    }
+
+    /// <summary>The skin's own headwear, in one group (at the head's centre) that a worn hat can hide; null for none.</summary>
+    private static GameObject? BuildHeadwear(Transform head, Materials m, EaterLook look)
     {
         float r = EaterRig.HeadRadius;
+        if (look.Head == EaterLook.HeadKind.None) return null;
+        if (look.Head == EaterLook.HeadKind.Horns) return BuildHorns(head, look, raised: false);
+        var group = Pieces.Group(head, "Headwear");
+        var centre = group.Transform;
         switch (look.Head)
         {
             case EaterLook.HeadKind.ChefHat:
@@ -278,8 +361,8 @@ internal static class EaterModel
             {
                 var dome = PrimitiveMeshes.Lathe(new[]
                 {
-                    new Vector2(r + 0.012f, 0.06f), new Vector2(r * 0.9f + 0.012f, 0.13f), new Vector2(r * 0.62f + 0.01f, 0.2f),
-                    new Vector2(r * 0.3f, 0.235f), new Vector2(0f, r + 0.012f),
+                    new Vector2(r + BandanaLift, 0.06f), new Vector2(r * 0.9f + BandanaLift, 0.13f), new Vector2(r * 0.62f + 0.01f, 0.2f),
+                    new Vector2(r * 0.3f, 0.235f), new Vector2(0f, r + BandanaLift),
                 }, 32, 60f, "bandana");
                 Pieces.Add(centre, "Bandana", dome, m.Accent, Vector3.Zero, Vector3.One, new Vector3(-10f, 0f, 0f));
                 Pieces.Ball(centre, "BandanaKnot", m.Accent, new Vector3(0.06f, 0.1f, -0.23f), new Vector3(0.08f, 0.07f, 0.06f));
@@ -296,7 +379,7 @@ internal static class EaterModel
             case EaterLook.HeadKind.Helmet:
             {
                 var glass = new Material("Visor") { Color = look.Accent.WithAlpha(0.22f), Transparent = true, Shininess = 1f };
-                Pieces.Ball(centre, "Bubble", glass, new Vector3(0f, 0.01f, 0.01f), new Vector3(2f * r + 0.12f));
+                Pieces.Ball(centre, "Bubble", glass, HelmetBubbleCentre, new Vector3(2f * HelmetBubbleRadius));
                 Pieces.Add(centre, "Collar", PrimitiveMeshes.Torus, m.Body, new Vector3(0f, -0.235f, 0f), new Vector3(0.62f, 0.6f, 0.62f));
                 Pieces.Ball(centre, "Badge", m.Belly, new Vector3(0f, -0.29f, 0.2f), new Vector3(0.06f, 0.06f, 0.02f));
                 break;
@@ -319,17 +402,8 @@ internal static class EaterModel
                 Pieces.Ball(centre, "AntennaBulb", bulb, new Vector3(0f, 0.37f, 0f), new Vector3(0.06f));
                 break;
             }
-            case EaterLook.HeadKind.Horns:
-            {
-                var horn = new Material("Horn") { Color = look.Accent, Shininess = 0.5f };
-                foreach (float side in new[] { -1f, 1f })
-                {
-                    Pieces.Add(centre, side < 0 ? "LeftHorn" : "RightHorn", PrimitiveMeshes.Cone, horn, new Vector3(0.1f * side, 0.2f, -0.04f),
-                        new Vector3(0.07f, 0.08f, 0.07f), new Vector3(-25f, 0f, -25f * side));
-                }
-                break;
-            }
         }
+        return group;
     }
 
     private static void BuildMarks(Transform centre, Materials m, EaterLook look)

@@ -58,11 +58,11 @@ public static class HudTemplate
         // Outside the HUD's group: the countdown plays while the rest of the HUD is still hidden.
         Countdown(canvas.Transform, hud);
 
-        var groupRect = HudKit.Fill(canvas, "HudGroup");
+        var groupRect = UiKit.Fill(canvas, "HudGroup");
         hud.canvasGroup = groupRect.GameObject.AddComponent<CanvasGroup>();
 
         // First under the group, so every button above it takes its own taps first.
-        var relay = HudKit.Fill(groupRect, "PointerListener");
+        var relay = UiKit.Fill(groupRect, "PointerListener");
         hud.m_pointerListener = relay.GameObject.AddComponent<PointerEventListener>();
 
         TopStrip(groupRect, hud);
@@ -73,9 +73,9 @@ public static class HudTemplate
         FatigueBar(groupRect, hud);
         DrinkButton(groupRect, hud);
         hud.throwButton = RoundButton(groupRect, "ThrowButton", new Vector2(0.5f, 0f), ThrowAt, 270f,
-            Color.Rgb(214, 112, 16), HudKit.Orange, HudIcons.ThrowFood, "THROW!");
+            Color.Rgb(214, 112, 16), UiKit.Orange, HudIcons.ThrowFood, "THROW!");
         hud.pepperButton = RoundButton(groupRect, "PepperButton", new Vector2(1f, 0f), PepperAt, 300f,
-            Color.Rgb(170, 34, 34), HudKit.Coral, HudIcons.HotPepper, "PUSH IT!");
+            Color.Rgb(170, 34, 34), UiKit.Coral, HudIcons.HotPepper, "PUSH IT!");
 
         hud.countdownClips = HudSounds.Countdown;
         hud.countdownDelays = new float[CountdownDisplay.StepStarts.Length];
@@ -83,7 +83,7 @@ public static class HudTemplate
         {
             hud.countdownDelays[i] = CountdownDisplay.StepStarts[i] - (i > 0 ? CountdownDisplay.StepStarts[i - 1] : 0f);
         }
-        hud.fatigueColor = MinMaxColor.Gradient(HudKit.Mint, Color.Rgb(170, 210, 70), HudKit.Sun, HudKit.Orange, Color.Rgb(235, 56, 48));
+        hud.fatigueColor = MinMaxColor.Gradient(UiKit.Mint, Color.Rgb(170, 210, 70), UiKit.Sun, UiKit.Orange, Color.Rgb(235, 56, 48));
         hud.scoreboardEntryTemplate = Engine.Current.Resources.Load<ScoreboardEntry>(TILE_PATH);
         return go;
     }
@@ -96,7 +96,7 @@ public static class HudTemplate
     private static void Countdown(Transform canvas, UIManager hud)
     {
         // High in the middle, over the wall behind the eaters rather than over the player's face.
-        var root = HudKit.Rect(canvas, "Countdown", new Vector2(0.5f, 0.73f), Centre, Vector2.Zero, new Vector2(820f, 560f));
+        var root = UiKit.Rect(canvas, "Countdown", new Vector2(0.5f, 0.73f), Centre, Vector2.Zero, new Vector2(820f, 560f));
         var display = root.GameObject.AddComponent<CountdownDisplay>();
         display.group = root.GameObject.AddComponent<CanvasGroup>();
         display.group.Alpha = 0f;
@@ -107,10 +107,10 @@ public static class HudTemplate
         for (int i = 0; i < rim.Length; i++)
         {
             float a = i * MathF.Tau / rim.Length;
-            rim[i] = Copy(root, "Rim" + i, HudKit.Cream, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 12f);
+            rim[i] = Copy(root, "Rim" + i, UiKit.Cream, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 12f);
         }
         display.rim = rim;
-        display.label = Copy(root, "Number", HudKit.Coral, Vector2.Zero);
+        display.label = Copy(root, "Number", UiKit.Coral, Vector2.Zero);
         var animation = root.GameObject.AddComponent<Platform.Animation.Animation>();
         animation.Clip = CountdownClip;
         animation.PlayAutomatically = true;
@@ -120,7 +120,7 @@ public static class HudTemplate
 
     private static Text Copy(RectTransform root, string name, Color color, Vector2 offset)
     {
-        var label = HudKit.Label(root, name, "3", 400, color);
+        var label = UiKit.Label(root, name, "3", 400, color);
         label.RectTransform.OffsetMin = offset;
         label.RectTransform.OffsetMax = offset;
         return label;
@@ -131,9 +131,9 @@ public static class HudTemplate
     private static void TopStrip(RectTransform group, UIManager hud)
     {
         // Below the coin counter and progress bar the UI module shows at the top.
-        var top = HudKit.Rect(group, "Top", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(1060f, 230f));
+        var top = UiKit.Rect(group, "Top", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(1060f, 230f));
         hud.topCanvasGroup = top.GameObject.AddComponent<CanvasGroup>();
-        var board = HudKit.Rect(top, "Scoreboard", Centre, Centre, Vector2.Zero, new Vector2(1040f, 210f));
+        var board = UiKit.Rect(top, "Scoreboard", Centre, Centre, Vector2.Zero, new Vector2(1040f, 210f));
         var layout = board.GameObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 18f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -141,14 +141,14 @@ public static class HudTemplate
 
         // Framed in the layout's own terms: top-left anchors and a lower-left pivot, like the tiles it
         // is placed around; the layout itself leaves it alone.
-        var outline = HudKit.Rect(board, "PlayerOutline", new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(160f, 200f));
+        var outline = UiKit.Rect(board, "PlayerOutline", new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(160f, 200f));
         outline.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        var frame = HudKit.Picture(outline, HudIcons.TileFrame, HudKit.Sun);
+        var frame = UiKit.Picture(outline, HudIcons.TileFrame, UiKit.Sun);
         frame.Type = ImageType.Sliced;
         frame.PreserveAspect = false;
-        var badge = HudKit.Rect(outline, "You", new Vector2(0.5f, 0f), Centre, new Vector2(0f, -6f), new Vector2(124f, 56f));
-        HudKit.Panel(badge, HudKit.Sun, 28f);
-        HudKit.Label(badge, "Caption", "YOU", 40, HudKit.Ink);
+        var badge = UiKit.Rect(outline, "You", new Vector2(0.5f, 0f), Centre, new Vector2(0f, -6f), new Vector2(124f, 56f));
+        UiKit.Panel(badge, UiKit.Sun, 28f);
+        UiKit.Label(badge, "Caption", "YOU", 40, UiKit.Ink);
         hud.scoreboardPlayerOutline = outline;
     }
 
@@ -159,12 +159,12 @@ public static class HudTemplate
         rt.Pivot = Vector2.Zero;
         rt.SizeDelta = new Vector2(150f, 196f);
         var entry = go.AddComponent<ScoreboardEntry>();
-        HudKit.Panel(HudKit.Fill(rt, "Shadow", new Vector2(0f, -8f), new Vector2(0f, -8f)), HudKit.Shadow, 34f);
-        HudKit.Panel(HudKit.Fill(rt, "Card"), HudKit.Cream, 34f);
-        var face = HudKit.Rect(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(112f, 112f));
-        entry.icon = HudKit.Picture(face, HudIcons.Face(Color.Rgb(255, 214, 170)));
-        var score = HudKit.Rect(rt, "Score", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(140f, 70f));
-        entry.scoreText = HudKit.Label(score, "Count", "0", 62, HudKit.Ink);
+        UiKit.Panel(UiKit.Fill(rt, "Shadow", new Vector2(0f, -8f), new Vector2(0f, -8f)), UiKit.Shadow, 34f);
+        UiKit.Panel(UiKit.Fill(rt, "Card"), UiKit.Cream, 34f);
+        var face = UiKit.Rect(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(112f, 112f));
+        entry.icon = UiKit.Picture(face, HudIcons.Face(Color.Rgb(255, 214, 170)));
+        var score = UiKit.Rect(rt, "Score", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(140f, 70f));
+        entry.scoreText = UiKit.Label(score, "Count", "0", 62, UiKit.Ink);
         return go;
     }
 
@@ -174,15 +174,15 @@ public static class HudTemplate
     {
         // A dark pill behind the number, so it reads over any wall; it comes and goes with the number,
         // which pulses inside it.
-        var holder = HudKit.Rect(group, "BonusLevelCountdown", new Vector2(0.5f, 1f), Centre, new Vector2(0f, -340f), new Vector2(360f, 230f));
-        var pill = HudKit.Panel(HudKit.Fill(holder, "Pill"), HudKit.Ink, 100f);
-        var rt = HudKit.Rect(holder, "Seconds", Centre, Centre, new Vector2(0f, -4f), new Vector2(340f, 230f));
+        var holder = UiKit.Rect(group, "BonusLevelCountdown", new Vector2(0.5f, 1f), Centre, new Vector2(0f, -340f), new Vector2(360f, 230f));
+        var pill = UiKit.Panel(UiKit.Fill(holder, "Pill"), UiKit.Ink, 100f);
+        var rt = UiKit.Rect(holder, "Seconds", Centre, Centre, new Vector2(0f, -4f), new Vector2(340f, 230f));
         var label = rt.GameObject.AddComponent<Text>();
         label.Value = "15";
         label.FontSize = 190;
         label.Bold = true;
         label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = HudKit.Sun.WithAlpha(0f);
+        label.Color = UiKit.Sun.WithAlpha(0f);
         label.RaycastTarget = false;
         hud.bonusLevelCountdownText = label;
         var follower = holder.GameObject.AddComponent<HudAlphaFollower>();
@@ -197,19 +197,19 @@ public static class HudTemplate
 
     private static void FatigueBar(RectTransform group, UIManager hud)
     {
-        var root = HudKit.Rect(group, "FatigueBar", new Vector2(0.5f, 0f), Centre, new Vector2(30f, 540f), new Vector2(780f, 92f));
-        var shadow = HudKit.Panel(HudKit.Fill(root, "Shadow", new Vector2(0f, -8f), new Vector2(0f, -8f)), HudKit.Shadow, 46f);
-        var track = HudKit.Panel(HudKit.Fill(root, "Track"), Color.Rgb(86, 46, 36, 230), 46f);
-        var fill = HudKit.Fill(root, "Fill", new Vector2(12f, 12f), new Vector2(-12f, -12f)).GameObject.AddComponent<Image>();
+        var root = UiKit.Rect(group, "FatigueBar", new Vector2(0.5f, 0f), Centre, new Vector2(30f, 540f), new Vector2(780f, 92f));
+        var shadow = UiKit.Panel(UiKit.Fill(root, "Shadow", new Vector2(0f, -8f), new Vector2(0f, -8f)), UiKit.Shadow, 46f);
+        var track = UiKit.Panel(UiKit.Fill(root, "Track"), Color.Rgb(86, 46, 36, 230), 46f);
+        var fill = UiKit.Fill(root, "Fill", new Vector2(12f, 12f), new Vector2(-12f, -12f)).GameObject.AddComponent<Image>();
         fill.Sprite = new Sprite(ProceduralTextures.RoundedRect(512, 68, 34, Color.White), "Fatigue fill");
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        fill.Color = HudKit.Mint;
+        fill.Color = UiKit.Mint;
         fill.RaycastTarget = false;
         hud.fatigueSlider = fill;
-        var icon = HudKit.Rect(root, "FullFace", new Vector2(0f, 0.5f), Centre, new Vector2(-18f, 4f), new Vector2(136f, 136f));
-        var face = HudKit.Picture(icon, HudIcons.StuffedFace);
+        var icon = UiKit.Rect(root, "FullFace", new Vector2(0f, 0.5f), Centre, new Vector2(-18f, 4f), new Vector2(136f, 136f));
+        var face = UiKit.Picture(icon, HudIcons.StuffedFace);
         // The bar is one thing to the player: the HUD fades its fill, the rest follows.
         Follow(root, fill, shadow);
         Follow(root, fill, track);
@@ -241,7 +241,7 @@ public static class HudTemplate
     private static void DrinkButton(RectTransform group, UIManager hud)
     {
         const float size = 300f;
-        var rt = HudKit.Rect(group, "DrinkButton", Vector2.Zero, Centre, DrinkAt, new Vector2(size));
+        var rt = UiKit.Rect(group, "DrinkButton", Vector2.Zero, Centre, DrinkAt, new Vector2(size));
         // The button's own image is the dark rim; the tutorial fades it in before the decorations.
         // The face and the bottle fade with the rim (a bare dark disc reads as no button at all);
         // only the count badge waits for the water prompt.
@@ -251,11 +251,11 @@ public static class HudTemplate
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = rim;
         button.Colors = ButtonColours;
-        var face = HudKit.Panel(HudKit.Fill(rt, "Face", new Vector2(14f, 24f), new Vector2(-14f, -10f)), HudKit.Sky, size * 0.5f);
-        var icon = HudKit.Picture(HudKit.Rect(rt, "Icon", Centre, Centre, new Vector2(-6f, 14f), new Vector2(210f)), HudIcons.WaterBottle);
-        var badgeRect = HudKit.Rect(rt, "CountBadge", new Vector2(1f, 1f), Centre, new Vector2(-22f, -22f), new Vector2(132f, 104f));
-        var badge = HudKit.Panel(badgeRect, HudKit.Cream, 52f);
-        var count = HudKit.Label(badgeRect, "Count", "x3", 64, Color.Rgb(36, 96, 196));
+        var face = UiKit.Panel(UiKit.Fill(rt, "Face", new Vector2(14f, 24f), new Vector2(-14f, -10f)), UiKit.Sky, size * 0.5f);
+        var icon = UiKit.Picture(UiKit.Rect(rt, "Icon", Centre, Centre, new Vector2(-6f, 14f), new Vector2(210f)), HudIcons.WaterBottle);
+        var badgeRect = UiKit.Rect(rt, "CountBadge", new Vector2(1f, 1f), Centre, new Vector2(-22f, -22f), new Vector2(132f, 104f));
+        var badge = UiKit.Panel(badgeRect, UiKit.Cream, 52f);
+        var count = UiKit.Label(badgeRect, "Count", "x3", 64, Color.Rgb(36, 96, 196));
         hud.drinkButton = button;
         hud.remainingDrinkCountText = count;
         hud.drinkButtonOverlay = new UIGraphic[] { badge, count };
@@ -265,18 +265,18 @@ public static class HudTemplate
 
     private static Button RoundButton(RectTransform group, string name, Vector2 anchor, Vector2 position, float size, Color rimColor, Color faceColor, Sprite icon, string caption)
     {
-        var rt = HudKit.Rect(group, name, anchor, Centre, position, new Vector2(size));
+        var rt = UiKit.Rect(group, name, anchor, Centre, position, new Vector2(size));
         var rim = rt.GameObject.AddComponent<Image>();
         rim.Color = rimColor;
         rim.Rounding = size * 0.5f;
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = rim;
         button.Colors = ButtonColours;
-        HudKit.Panel(HudKit.Fill(rt, "Face", new Vector2(14f, 24f), new Vector2(-14f, -10f)), faceColor, size * 0.5f);
-        HudKit.Picture(HudKit.Rect(rt, "Icon", Centre, Centre, new Vector2(0f, 18f), new Vector2(size * 0.68f)), icon);
-        var pill = HudKit.Rect(rt, "Caption", new Vector2(0.5f, 0f), Centre, new Vector2(0f, 18f), new Vector2(size * 0.86f, 70f));
-        HudKit.Panel(pill, HudKit.Cream, 35f);
-        HudKit.Label(pill, "Text", caption, 44, rimColor);
+        UiKit.Panel(UiKit.Fill(rt, "Face", new Vector2(14f, 24f), new Vector2(-14f, -10f)), faceColor, size * 0.5f);
+        UiKit.Picture(UiKit.Rect(rt, "Icon", Centre, Centre, new Vector2(0f, 18f), new Vector2(size * 0.68f)), icon);
+        var pill = UiKit.Rect(rt, "Caption", new Vector2(0.5f, 0f), Centre, new Vector2(0f, 18f), new Vector2(size * 0.86f, 70f));
+        UiKit.Panel(pill, UiKit.Cream, 35f);
+        UiKit.Label(pill, "Text", caption, 44, rimColor);
         return button;
     }
 
@@ -292,12 +292,12 @@ public static class HudTemplate
     {
         var drink = Prompt(group, "DrinkButtonTutorial", Vector2.Zero, DrinkAt, 400f);
         hud.drinkButtonTutorial = drink.GameObject;
-        hud.drinkButtonTutorialText1 = Caption(drink, "Text1", "Too full? Drink water!", HudKit.Sky).GameObject;
-        hud.drinkButtonTutorialText2 = Caption(drink, "Text2", "Tap the bottle!", HudKit.Sky).GameObject;
+        hud.drinkButtonTutorialText1 = Caption(drink, "Text1", "Too full? Drink water!", UiKit.Sky).GameObject;
+        hud.drinkButtonTutorialText2 = Caption(drink, "Text2", "Tap the bottle!", UiKit.Sky).GameObject;
         hud.drinkButtonTutorialText2.SetActive(false);
 
         var pepper = Prompt(group, "PepperButtonTutorial", new Vector2(1f, 0f), PepperAt, 400f);
-        Caption(pepper, "Text", "Hot pepper! Push it away!", HudKit.Coral);
+        Caption(pepper, "Text", "Hot pepper! Push it away!", UiKit.Coral);
         hud.pepperButtonTutorial = pepper.GameObject;
 
         var toss = Prompt(group, "ThrowButtonTutorial", new Vector2(0.5f, 0f), ThrowAt, 370f);
@@ -311,9 +311,9 @@ public static class HudTemplate
     /// </summary>
     private static RectTransform Prompt(RectTransform group, string name, Vector2 anchor, Vector2 at, float ringSize)
     {
-        var root = HudKit.Fill(group, name);
-        var ring = HudKit.Rect(root, "Ring", anchor, Centre, at, new Vector2(ringSize));
-        HudKit.Picture(ring, HudIcons.Ring, HudKit.Sun);
+        var root = UiKit.Fill(group, name);
+        var ring = UiKit.Rect(root, "Ring", anchor, Centre, at, new Vector2(ringSize));
+        UiKit.Picture(ring, HudIcons.Ring, UiKit.Sun);
         var pulse = ring.GameObject.AddComponent<Platform.Animation.Animation>();
         pulse.Clip = RingPulse;
         // Its state is made now, not when the prompt first shows in the middle of the tutorial.
@@ -324,5 +324,5 @@ public static class HudTemplate
 
     // Over the wall above the eaters' heads: it hides no food and no face.
     private static RectTransform Caption(RectTransform prompt, string name, string text, Color color) =>
-        HudKit.CaptionPill(prompt, name, new Vector2(0.5f, 0f), new Vector2(0f, 1380f), new Vector2(820f, 150f), text, color, 66);
+        UiKit.CaptionPill(prompt, name, new Vector2(0.5f, 0f), new Vector2(0f, 1380f), new Vector2(820f, 150f), text, color, 66);
 }

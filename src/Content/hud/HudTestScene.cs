@@ -108,19 +108,9 @@ public static class HudTestScene
 
     private static void Lights()
     {
-        var settings = RenderSettings.Current;
-        settings.AmbientLight = new Color(0.46f, 0.42f, 0.5f);
-        settings.Fog = false;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Mathx.Euler(50f, 160f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 0.95f;
-        var fill = new GameObject("Fill");
-        fill.Transform.Rotation = Mathx.Euler(20f, -30f, 0f);
-        var fillLight = fill.AddComponent<Light>();
-        fillLight.Color = new Color(0.6f, 0.7f, 1f);
-        fillLight.Intensity = 0.3f;
+        SceneSetup.Ambient(new Color(0.46f, 0.42f, 0.5f));
+        SceneSetup.Light("Sun", 50f, 160f, new Color(1f, 0.96f, 0.88f), 0.95f);
+        SceneSetup.Light("Fill", 20f, -30f, new Color(0.6f, 0.7f, 1f), 0.3f);
     }
 
     private static void Room()

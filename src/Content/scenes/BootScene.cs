@@ -16,22 +16,9 @@ internal static class BootScene
 
     public static void Build()
     {
-        var settings = RenderSettings.Current;
-        settings.AmbientLight = new Color(0.55f, 0.5f, 0.52f);
-        settings.Fog = false;
-
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0.42f, -1.25f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.02f, 0f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
-        camera.BackgroundColor = Color.Rgb(255, 206, 120);
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Mathx.Euler(50f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 0.95f;
+        SceneSetup.Ambient(new Color(0.55f, 0.5f, 0.52f));
+        SceneSetup.MainCamera(new Vector3(0f, 0.42f, -1.25f), new Vector3(0f, 0.02f, 0f), 40f, Color.Rgb(255, 206, 120));
+        SceneSetup.Light("Sun", 50f, -35f, new Color(1f, 0.96f, 0.9f), 0.95f);
 
         var turntable = new GameObject("Turntable");
         turntable.Transform.Position = new Vector3(0f, -0.06f, 0f);

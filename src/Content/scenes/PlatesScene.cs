@@ -75,27 +75,10 @@ public static class PlatesScene
     {
         float pitch = pitchDegrees * Mathx.Deg2Rad;
         var eye = lookAt + new Vector3(0f, distance * MathF.Sin(pitch), -distance * MathF.Cos(pitch));
-        var settings = RenderSettings.Current;
-        settings.AmbientLight = new Color(0.5f, 0.48f, 0.55f);
-        settings.Fog = false;
-
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = eye;
-        cameraObject.Transform.LookAt(lookAt);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = fieldOfView;
-        camera.BackgroundColor = Color.Rgb(255, 226, 170);
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Mathx.Euler(55f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.97f, 0.9f);
-        light.Intensity = 0.9f;
-        var fill = new GameObject("Fill");
-        fill.Transform.Rotation = Mathx.Euler(25f, 150f, 0f);
-        var fillLight = fill.AddComponent<Light>();
-        fillLight.Color = new Color(0.6f, 0.7f, 1f);
-        fillLight.Intensity = 0.3f;
+        SceneSetup.Ambient(new Color(0.5f, 0.48f, 0.55f));
+        SceneSetup.MainCamera(eye, lookAt, fieldOfView, Color.Rgb(255, 226, 170));
+        SceneSetup.Light("Sun", 55f, -30f, new Color(1f, 0.97f, 0.9f), 0.9f);
+        SceneSetup.Light("Fill", 25f, 150f, new Color(0.6f, 0.7f, 1f), 0.3f);
 
         var cloth = new GameObject("Tablecloth");
         cloth.Transform.Position = new Vector3(lookAt.X, -0.01f, lookAt.Z);

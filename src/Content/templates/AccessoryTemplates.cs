@@ -7,7 +7,8 @@ namespace Content;
 /// <summary>
 /// The objects the shop's accessories stand for, at "Accessories/" + the item's id. Each is built around
 /// the point the item's pose puts it at, in the frame of the eater's head centre (head radius 0.23 m,
-/// facing +z), so one template fits every skin's head.
+/// facing +z), so one template fits every skin's head. Those worn on top of the head are marked
+/// <see cref="PlenvoNamespace.HeadTopAccessory"/>, which each skin's head wears with its own fit.
 /// </summary>
 internal static class AccessoryTemplates
 {
@@ -36,6 +37,7 @@ internal static class AccessoryTemplates
     private static GameObject Crown()
     {
         var root = new GameObject("Crown");
+        root.AddComponent<PlenvoNamespace.HeadTopAccessory>();
         var t = root.Transform;
         var gold = Shiny("Crown gold", "#FFC21A", 0.95f, 0.12f);
         var ruby = Shiny("Crown ruby", "#E8233A", 1f, 0.2f);
@@ -55,6 +57,7 @@ internal static class AccessoryTemplates
     private static GameObject TopHat()
     {
         var root = new GameObject("TopHat");
+        root.AddComponent<PlenvoNamespace.HeadTopAccessory>();
         var t = root.Transform;
         var black = Shiny("Top hat", "#23232B", 0.35f);
         Pieces.Disc(t, "Brim", black, Vector3.Zero, 0.44f, 0.022f);
@@ -84,6 +87,7 @@ internal static class AccessoryTemplates
     private static GameObject Headphones()
     {
         var root = new GameObject("Headphones");
+        root.AddComponent<PlenvoNamespace.HeadTopAccessory>();
         var t = root.Transform;
         var band = Shiny("Headphone band", "#2B2B33", 0.5f);
         var cup = Shiny("Headphone cup", "#FF4FA0", 0.7f, 0.1f);
@@ -123,6 +127,7 @@ internal static class AccessoryTemplates
     private static GameObject VikingHelmet()
     {
         var root = new GameObject("VikingHelmet");
+        root.AddComponent<PlenvoNamespace.HeadTopAccessory>();
         var t = root.Transform;
         var steel = Shiny("Helmet steel", "#7F8A99", 0.9f);
         var gold = Shiny("Helmet band", "#D9A21E", 0.9f, 0.08f);

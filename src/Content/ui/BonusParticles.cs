@@ -12,13 +12,10 @@ internal static class BonusParticles
 {
     public static ParticleSystem Build(Transform parent)
     {
-        var go = new GameObject("BonusLevelTextParticles");
-        go.Transform.SetParent(parent, false);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Loop = false;
+        var ps = ParticleBursts.Emitter(parent, "BonusLevelTextParticles", ParticleSimulationSpace.Local, PrimitiveMeshes.Quad,
+            new Material("BonusConfetti") { DoubleSided = true, Shininess = 0.5f });
+        var go = ps.GameObject;
         ps.Duration = 1f;
-        ps.RateOverTime = 0f;
         ps.Bursts.Add(new ParticleBurst(0f, 70));
         ps.Bursts.Add(new ParticleBurst(0.25f, 40));
         ps.StartLifetime = new MinMaxFloat(1.4f, 2.2f);
@@ -30,13 +27,8 @@ internal static class BonusParticles
         ps.Drag = 1.5f;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.6f;
-        ps.SimulationSpace = ParticleSimulationSpace.Local;
         ps.MaxParticles = 160;
         ps.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
-        var renderer = ps.Renderer;
-        renderer.RenderMode = ParticleRenderMode.Mesh;
-        renderer.Mesh = PrimitiveMeshes.Quad;
-        renderer.SharedMaterial = new Material("BonusConfetti") { DoubleSided = true, Shininess = 0.5f };
         go.Transform.LocalScale = new Vector3(0.2f);
         go.SetActive(false);
         return ps;

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Platform;
+using Platform.Rendering;
 using Platform.UI;
 
 namespace Content;
 
-/// <summary>Small builders for the game's screens on the 1080 × 1920 reference canvas.</summary>
+/// <summary>
+/// Small builders and the palette for the game's screens and the contest HUD on the 1080 × 1920 reference
+/// canvas. Nothing built here catches pointer hits unless asked, so taps pass through pictures and labels.
+/// </summary>
 internal static class UiKit
 {
     public static readonly Color Cream = Color.Rgb(255, 250, 240);
@@ -31,21 +35,29 @@ internal static class UiKit
         return canvas;
     }
 
-    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    /// <summary>A rectangle between two anchors of its parent, sized and placed from its pivot.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
         var rt = RectTransform.Of(go);
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
         rt.Pivot = pivot;
         rt.SizeDelta = size;
         rt.AnchoredPosition = position;
         return rt;
     }
 
+    public static RectTransform Rect(Component parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
+        Rect(parent.Transform, name, anchorMin, anchorMax, pivot, position, size);
+
+    /// <summary>A rectangle of a fixed size at one anchor point of its parent.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        Rect(parent, name, anchor, anchor, pivot, position, size);
+
     public static RectTransform Rect(Component parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
-        Rect(parent.Transform, name, anchor, pivot, position, size);
+        Rect(parent.Transform, name, anchor, anchor, pivot, position, size);
 
     /// <summary>A rectangle stretched over its parent, inset by the two offsets.</summary>
     public static RectTransform Fill(Component parent, string name, Vector2 offsetMin = default, Vector2 offsetMax = default)
@@ -68,6 +80,16 @@ internal static class UiKit
         image.Color = color;
         image.Rounding = rounding;
         image.RaycastTarget = catchesHits;
+        return image;
+    }
+
+    public static Image Picture(Component rt, Sprite sprite, Color? tint = null)
+    {
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = tint ?? Color.White;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
         return image;
     }
 
@@ -111,6 +133,18 @@ internal static class UiKit
         back.OffsetMax = new Vector2(depth * 0.5f, -depth);
         Label(holder, "Text", text, size, color);
         return holder;
+    }
+
+    /// <summary>A caption pill with a drop shadow: readable over any part of the scene.</summary>
+    public static RectTransform CaptionPill(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, Color textColor, int fontSize)
+    {
+        var root = Rect(parent, name, anchor, new Vector2(0.5f, 0.5f), position, size);
+        Panel(Fill(root, "Shadow", new Vector2(0f, -10f), new Vector2(0f, -10f)), Shadow, size.Y * 0.5f);
+        Panel(Fill(root, "Pill"), Cream, size.Y * 0.5f);
+        var label = Label(root, "Caption", text, fontSize, textColor);
+        label.RectTransform.OffsetMin = new Vector2(size.Y * 0.35f, 8f);
+        label.RectTransform.OffsetMax = new Vector2(-size.Y * 0.35f, -8f);
+        return root;
     }
 
     /// <summary>A raised rounded button with a bold caption; the caption catches no hits, so taps land on the button.</summary>

@@ -14,6 +14,8 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly ScreenShake _shake = new();
     private readonly MultisampleTarget? _msaa;
     private readonly UiRenderer _ui;
+    private RenderTexture2D _sceneTarget;
+    private bool _sceneTargetMade;
 
     /// <param name="quality">High draws with 4x multisampling; low without, and with lighter meshes.</param>
     /// <param name="direct">
@@ -37,6 +39,21 @@ internal sealed class DesktopRenderer : IDisposable
 
     public GraphicsQuality Quality { get; }
 
+    /// <summary>
+    /// Tallest the 3D scene is drawn, in pixels: the frame's own height. A larger window shows it
+    /// scaled up (the UI is still drawn at the window's size); past this the eye gains little and the
+    /// frame's cost would keep growing with the window.
+    /// </summary>
+    public const int MaxSceneHeight = 1280;
+
+    /// <summary>Fraction of the frame's width and height the next frames draw the 3D scene at (the frame pacer's level).</summary>
+    public float SceneScale { get; set; } = 1f;
+
+    /// <summary>The size the 3D scene was drawn at in the last frame.</summary>
+    public int SceneWidth { get; private set; }
+
+    public int SceneHeight { get; private set; }
+
     /// <summary>Whether frames are drawn straight into the window (in <see cref="Present"/>) rather than into <see cref="Frame"/>.</summary>
     public bool Direct { get; }
 
@@ -53,6 +70,17 @@ internal sealed class DesktopRenderer : IDisposable
     public void Render()
     {
         if (Direct) return;
+        if (ScaledSize(Frame.Width, Frame.Height, out int sw, out int sh))
+        {
+            DrawSceneScaled(sw, sh);
+            Raylib.BeginTextureMode(Frame.Target);
+            CopyScene(sw, sh, 0, 0, Frame.Width, Frame.Height);
+            _ui.Draw(_engine, Frame.Width, Frame.Height);
+            Raylib.EndTextureMode();
+            return;
+        }
+        SceneWidth = Frame.Width;
+        SceneHeight = Frame.Height;
         Raylib.BeginTextureMode(Frame.Target);
         // raylib has set the viewport and matrices for the frame's size; the drawing itself goes to the samples.
         _msaa?.Bind();
@@ -93,9 +121,20 @@ internal sealed class DesktopRenderer : IDisposable
         int x = (int)MathF.Round(box.X + shake.X * box.Scale);
         int top = (int)MathF.Round(box.Y - shake.Y * box.Scale);
         Rlgl.DrawRenderBatchActive();
-        Viewport(x, windowHeight - (top + h), w, h);
-        // The cameras' clears cover the whole window (a clear ignores the viewport); the bars are painted after.
-        _scene.Render(w, h);
+        if (ScaledSize(w, h, out int sw, out int sh))
+        {
+            DrawSceneScaled(sw, sh);
+            Viewport(x, windowHeight - (top + h), w, h);
+            CopyScene(sw, sh, 0, 0, w, h);
+        }
+        else
+        {
+            SceneWidth = w;
+            SceneHeight = h;
+            Viewport(x, windowHeight - (top + h), w, h);
+            // The cameras' clears cover the whole window (a clear ignores the viewport); the bars are painted after.
+            _scene.Render(w, h);
+        }
         _ui.Draw(_engine, w, h, x, top);
         Rlgl.DrawRenderBatchActive();
         Viewport(0, 0, windowWidth, windowHeight);
@@ -104,6 +143,69 @@ internal sealed class DesktopRenderer : IDisposable
         if (x + w < windowWidth) Raylib.DrawRectangle(x + w, 0, windowWidth - (x + w), windowHeight, black);
         if (top > 0) Raylib.DrawRectangle(0, 0, windowWidth, top, black);
         if (top + h < windowHeight) Raylib.DrawRectangle(0, top + h, windowWidth, windowHeight - (top + h), black);
+    }
+
+    /// <summary>
+    /// The size to draw the scene at for a frame of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels; false when that is the frame's own size (drawn straight where the frame goes).
+    /// </summary>
+    private bool ScaledSize(int width, int height, out int sw, out int sh)
+    {
+        float scale = Math.Clamp(SceneScale, 0.25f, 1f) * MathF.Min(1f, MaxSceneHeight / (float)height);
+        sw = Math.Max(1, (int)MathF.Round(width * scale));
+        sh = Math.Max(1, (int)MathF.Round(height * scale));
+        if (sw >= width && sh >= height) return false;
+        if (!EnsureSceneTarget()) return false;
+        SceneWidth = sw;
+        SceneHeight = sh;
+        return true;
+    }
+
+    /// <summary>
+    /// A texture as large as the scene is ever drawn (the frame's height capped, in the frame's shape):
+    /// smaller levels use its lower left corner, so changing level makes nothing new.
+    /// </summary>
+    private bool EnsureSceneTarget()
+    {
+        if (_sceneTargetMade) return Raylib.IsRenderTextureValid(_sceneTarget);
+        _sceneTargetMade = true;
+        int h = MaxSceneHeight + 2;
+        int w = (int)MathF.Ceiling(h * Frame.Width / (float)Frame.Height) + 2;
+        _sceneTarget = Raylib.LoadRenderTexture(w, h);
+        bool ok = Raylib.IsRenderTextureValid(_sceneTarget);
+        if (ok) Raylib.SetTextureFilter(_sceneTarget.Texture, TextureFilter.Bilinear);
+        else Log.Error("renderer: the scaled scene's target could not be created; the scene is drawn at the frame's size");
+        return ok;
+    }
+
+    /// <summary>The 3D pass at <paramref name="sw"/> × <paramref name="sh"/> into the scene target's corner (multisampled at high quality).</summary>
+    private void DrawSceneScaled(int sw, int sh)
+    {
+        Raylib.BeginTextureMode(_sceneTarget);
+        _msaa?.Bind();
+        Viewport(0, 0, sw, sh);
+        // The cameras' clears cover the whole target; only its corner is shown.
+        _scene.Render(sw, sh);
+        if (_msaa is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _msaa.ResolveInto(_sceneTarget.Id, sw, sh);
+        }
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Stretches the scene target's corner over the frame's area of the bound target (viewport and 2D projection set for it).</summary>
+    private void CopyScene(int sw, int sh, int x, int y, int width, int height)
+    {
+        // Render textures are stored bottom-up: a negative source height turns the corner the right way.
+        var src = new Rectangle(0, 0, sw, -sh);
+        var dst = new Rectangle(x, y, width, height);
+        // Copied, not blended: the scene's alpha records only how it was blended.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_sceneTarget.Texture, src, dst, Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>GL's viewport (origin bottom left) with raylib's 2D projection for its size, y down.</summary>
@@ -122,6 +224,7 @@ internal sealed class DesktopRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_sceneTargetMade && Raylib.IsRenderTextureValid(_sceneTarget)) Raylib.UnloadRenderTexture(_sceneTarget);
         _msaa?.Dispose();
         _ui.Dispose();
         _scene.Dispose();

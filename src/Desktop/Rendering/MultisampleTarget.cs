@@ -108,12 +108,17 @@ internal sealed unsafe partial class MultisampleTarget : IDisposable
     /// <summary>Sends drawing here; call right after raylib has bound the frame's render texture.</summary>
     public void Bind() => _bindFramebuffer(GlFramebuffer, _fbo);
 
-    /// <summary>Resolves the samples into <paramref name="targetFramebuffer"/> and leaves that bound.</summary>
-    public void ResolveInto(uint targetFramebuffer)
+    /// <summary>
+    /// Resolves the samples into <paramref name="targetFramebuffer"/> and leaves that bound: the whole
+    /// target, or its lower left <paramref name="width"/> × <paramref name="height"/> when given.
+    /// </summary>
+    public void ResolveInto(uint targetFramebuffer, int width = 0, int height = 0)
     {
+        int w = width > 0 ? Math.Min(width, Width) : Width;
+        int h = height > 0 ? Math.Min(height, Height) : Height;
         _bindFramebuffer(GlReadFramebuffer, _fbo);
         _bindFramebuffer(GlDrawFramebuffer, targetFramebuffer);
-        _blitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, GlColorBufferBit, GlNearest);
+        _blitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit, GlNearest);
         _bindFramebuffer(GlFramebuffer, targetFramebuffer);
     }
 

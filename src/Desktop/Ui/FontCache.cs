@@ -6,7 +6,9 @@ namespace Desktop;
 /// The UI's fonts: the game's own TrueType family (regular and bold) from the fonts folder beside the
 /// executable, the same on every system, loaded once at a large base size with every codepoint the UI
 /// uses and bilinear filtering; raylib's own font only when the files are missing or broken. Advances are tabled per character (in em) so measuring text never searches the glyph list.
-/// Needs the window's GL context: create it after the window opens.
+/// <see cref="Prepare"/> does the work that needs no GL (reading and rasterising the glyphs, packing the
+/// atlas), so it can run while the window opens; the atlases go to the GPU once the window's GL context
+/// exists (<see cref="Upload"/>, or the constructor, which does both).
 /// </summary>
 public sealed unsafe class FontCache : IDisposable
 {
@@ -27,17 +29,59 @@ public sealed unsafe class FontCache : IDisposable
         /// <summary>Advance of each UTF-16 code unit in em, spacing included.</summary>
         public float[] Advances = Array.Empty<float>();
         public float Spacing;
+        /// <summary>The packed glyphs, until they are a texture.</summary>
+        public Image? Atlas;
     }
 
+    /// <summary>Loads the fonts; needs the window's GL context.</summary>
     public FontCache()
+        : this(prepared: false)
+    {
+        Upload();
+    }
+
+    private FontCache(bool prepared)
     {
         var codepoints = Codepoints();
         var folder = Path.Combine(AppContext.BaseDirectory, "fonts");
         var bold = Load(Path.Combine(folder, BoldFile), codepoints);
-        _regular = Load(Path.Combine(folder, RegularFile), codepoints) ?? bold ?? Default();
+        var regular = Load(Path.Combine(folder, RegularFile), codepoints) ?? bold;
+        // raylib's own font comes with the window: a prepared cache without TrueType fonts is not used (Prepare).
+        if (regular is null && !prepared) regular = Default();
+        _regular = regular!;
         _bold = bold ?? _regular;
-        Platform.Log.Info($"UI font: {_regular.Source}, bold: {_bold.Source}");
+        if (regular is not null) Platform.Log.Info($"UI font: {regular.Source}, bold: {_bold.Source}");
     }
+
+    /// <summary>
+    /// The TrueType fonts read and packed without touching GL (any thread, before the window opens), their
+    /// metrics ready for measuring text; null when they cannot be read (the constructor then falls back
+    /// to raylib's own font, which needs the window). <see cref="Upload"/> before drawing with them.
+    /// </summary>
+    public static FontCache? Prepare()
+    {
+        var fonts = new FontCache(prepared: true);
+        return fonts.IsLoaded ? fonts : null;
+    }
+
+    /// <summary>Sends the packed glyphs to the GPU (on the thread that owns the window's GL context); once.</summary>
+    public void Upload()
+    {
+        UploadAtlas(_regular);
+        if (!ReferenceEquals(_bold, _regular)) UploadAtlas(_bold);
+    }
+
+    private static void UploadAtlas(Entry e)
+    {
+        if (e.Atlas is not { } atlas) return;
+        e.Atlas = null;
+        e.Font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (e.Font.Texture.Id == 0 || e.Font.Texture.Id == Rlgl.GetTextureIdDefault()) Platform.Log.Error($"UI font: the glyphs of {e.Source} could not be made a texture");
+        Raylib.SetTextureFilter(e.Font.Texture, TextureFilter.Bilinear);
+    }
+
+    private bool IsLoaded => _regular is not null;
 
     /// <summary>True when a TrueType font was found (false: raylib's pixel font).</summary>
     public bool IsTrueType => _regular.Owned;
@@ -86,15 +130,32 @@ public sealed unsafe class FontCache : IDisposable
             Platform.Log.Error($"UI font: cannot read {path} ({ex.Message})");
             return null;
         }
-        var font = Raylib.LoadFontFromMemory(".ttf", data, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == Rlgl.GetTextureIdDefault())
+        // What raylib's LoadFontFromMemory does, less the texture: the glyphs rasterised and packed with
+        // its padding, the texture made later (Upload) on the GL thread.
+        const int padding = 4;
+        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = padding };
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
         {
-            Raylib.UnloadFont(font);
+            font.Glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        }
+        if (font.Glyphs == null)
+        {
             Platform.Log.Error($"UI font: {path} is not a usable TrueType font");
             return null;
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var e = new Entry { Font = font, Owned = true, Source = path };
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, BaseSize, padding, 0);
+        font.Recs = recs;
+        if (recs == null || atlas.Data == null)
+        {
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            if (recs != null) Raylib.MemFree(recs);
+            Raylib.UnloadImage(atlas);
+            Platform.Log.Error($"UI font: {path} is not a usable TrueType font");
+            return null;
+        }
+        var e = new Entry { Font = font, Owned = true, Source = path, Atlas = atlas };
         BuildAdvances(e);
         return e;
     }
@@ -133,6 +194,11 @@ public sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
+        foreach (var e in new[] { _regular, _bold })
+        {
+            if (e.Atlas is { } atlas) Raylib.UnloadImage(atlas);
+            e.Atlas = null;
+        }
         if (_bold.Owned && !ReferenceEquals(_bold, _regular)) Raylib.UnloadFont(_bold.Font);
         if (_regular.Owned) Raylib.UnloadFont(_regular.Font);
         _bold.Owned = false;

@@ -13,39 +13,26 @@ public class BonusLevelEatWithBothHands : SingletonBehaviour<BonusLevelEatWithBo
     /// <summary>Whose turn it is: false the right hand, true the left.</summary>
     public bool eatWithLeftHand;
 
-    private readonly Action<PointerEventData> onPointerDown;
-    private PointerEventListener? relay;
+    private readonly HudTapSubscription taps;
 
     public BonusLevelEatWithBothHands()
     {
-        onPointerDown = OnPointerDown;
+        taps = new HudTapSubscription(OnPointerDown);
     }
 
     public void Initialize()
     {
         var director = GameManager.Instance;
         player = director != null ? director.Player : null;
-        Subscribe();
+        taps.Subscribe();
     }
 
     protected override void OnEnable()
     {
-        if (player != null) Subscribe();
+        if (player != null) taps.Subscribe();
     }
 
-    protected override void OnDisable()
-    {
-        if (relay != null) relay.PointerDown -= onPointerDown;
-        relay = null;
-    }
-
-    private void Subscribe()
-    {
-        if (relay != null) return;
-        var hud = UIManager.Instance;
-        relay = hud != null ? hud.PointerListener : null;
-        if (relay != null) relay.PointerDown += onPointerDown;
-    }
+    protected override void OnDisable() => taps.Unsubscribe();
 
     public void OnPointerDown(PointerEventData obj)
     {

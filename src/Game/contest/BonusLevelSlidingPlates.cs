@@ -24,12 +24,11 @@ public class BonusLevelSlidingPlates : SingletonBehaviour<BonusLevelSlidingPlate
     public float platesMaxDistance;
     public float platesSpeed;
 
-    private readonly Action<PointerEventData> onPointerDown;
-    private PointerEventListener? relay;
+    private readonly HudTapSubscription taps;
 
     public BonusLevelSlidingPlates()
     {
-        onPointerDown = OnPointerDown;
+        taps = new HudTapSubscription(OnPointerDown);
     }
 
     /// <summary>
@@ -59,27 +58,15 @@ public class BonusLevelSlidingPlates : SingletonBehaviour<BonusLevelSlidingPlate
             plates[i] = plate;
         }
 
-        Subscribe();
+        taps.Subscribe();
     }
 
     protected override void OnEnable()
     {
-        if (player != null) Subscribe();
+        if (player != null) taps.Subscribe();
     }
 
-    protected override void OnDisable()
-    {
-        if (relay != null) relay.PointerDown -= onPointerDown;
-        relay = null;
-    }
-
-    private void Subscribe()
-    {
-        if (relay != null) return;
-        var hud = UIManager.Instance;
-        relay = hud != null ? hud.PointerListener : null;
-        if (relay != null) relay.PointerDown += onPointerDown;
-    }
+    protected override void OnDisable() => taps.Unsubscribe();
 
     protected override void Update()
     {

@@ -27,7 +27,10 @@ public partial class UIModule
         if (settingsQualityButton == null) return;
         settingsQualityButton.OnClick.AddListener(OnQualityButtonClicked);
         settingsQualityImage = settingsQualityButton.Image;
-        ShowQuality(GraphicsQualitySwitch.Of(Engine.Current).Current);
+        var qualitySwitch = GraphicsQualitySwitch.Of(Engine.Current);
+        ShowQuality(qualitySwitch.Current);
+        // The window may settle on another quality once its renderer is named, after the menus are built.
+        qualitySwitch.Settled += ShowQuality;
     }
 
     private void OnQualityButtonClicked()

@@ -29,8 +29,20 @@ public sealed class GraphicsQualitySwitch
     /// </summary>
     public GraphicsQuality Current => _current ??= GraphicsQualitySetting.Choose(_prefs, null);
 
+    /// <summary>
+    /// Raised when the host settles on a quality other than the one in effect: the desktop builds the
+    /// menus while its window opens, before the renderer can be named, and the settings then show the
+    /// quality the game really draws at.
+    /// </summary>
+    public event Action<GraphicsQuality>? Settled;
+
     /// <summary>The host's start-up decision (the command line, the kept choice or the renderer's name). Keeps nothing.</summary>
-    public void Settle(GraphicsQuality quality) => _current = quality;
+    public void Settle(GraphicsQuality quality)
+    {
+        bool changed = _current != quality;
+        _current = quality;
+        if (changed) Settled?.Invoke(quality);
+    }
 
     /// <summary>The player's choice: in effect at once and kept for later runs.</summary>
     public void Choose(GraphicsQuality quality)

@@ -47,11 +47,7 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>
-    /// Another program (a virus scanner, an indexer, a backup tool) may hold the target open for a
-    /// moment; on Windows the move over it then fails with a sharing or access error. Those are tried
-    /// again for about 1.5 s in all before the save gives up; anything else fails at once.
-    /// </summary>
+    /// <summary>The move over the target, tried again for a moment while another program holds it (<see cref="HeldFile"/>).</summary>
     private static void MoveOver(string tmp, string path)
     {
         for (int attempt = 0; ; attempt++)
@@ -59,20 +55,14 @@ public static class AtomicFile
             try
             {
                 File.Move(tmp, path, overwrite: true);
+                if (attempt > 0) HeldFile.Report(path, attempt);
                 return;
             }
-            catch (Exception ex) when (attempt < s_retryWaitsMs.Length && OperatingSystem.IsWindows() && HeldByAnother(ex))
+            catch (Exception ex) when (HeldFile.TryAgain(ex, attempt))
             {
-                Thread.Sleep(s_retryWaitsMs[attempt]);
             }
         }
     }
-
-    private static readonly int[] s_retryWaitsMs = [10, 20, 40, 80, 150, 200, 250, 250, 250, 250];
-
-    // ERROR_SHARING_VIOLATION and ERROR_LOCK_VIOLATION; "access denied" is what a move over an open file gives.
-    private static bool HeldByAnother(Exception ex) =>
-        ex is UnauthorizedAccessException || (ex is IOException && (ex.HResult & 0xFFFF) is 32 or 33);
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 

@@ -32,7 +32,7 @@ public static class DataFile
         }
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            using var stream = Open(path);
             // One byte past the cap tells a file that is too large from one exactly at it.
             var buffer = new byte[(int)Math.Min(maxBytes + 1, Math.Max(stream.Length, 0) + 1)];
             int total = 0;
@@ -67,6 +67,22 @@ public static class DataFile
         {
             reason = ex.Message;
             return DataFileStatus.Unreadable;
+        }
+    }
+
+    private static FileStream Open(string path)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            try
+            {
+                var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+                if (attempt > 0) HeldFile.Report(path, attempt);
+                return stream;
+            }
+            catch (Exception ex) when (HeldFile.TryAgain(ex, attempt))
+            {
+            }
         }
     }
 

@@ -2,27 +2,15 @@ using System.Numerics;
 
 namespace Platform.Tweening;
 
-/// <summary>A rotation tween through a getter and a setter along the shorter arc; relative means "then rotate by".</summary>
-internal sealed class QuaternionTween : Tween
+/// <summary>A rotation tween along the shorter arc; relative means "then rotate by".</summary>
+internal sealed class QuaternionTween : ValueTween<Quaternion>
 {
-    private readonly Func<Quaternion> _getter;
-    private readonly Action<Quaternion> _setter;
-    private Quaternion _start;
-    private Quaternion _end;
-
     public QuaternionTween(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration)
-        : base(duration)
+        : base(getter, setter, end, duration)
     {
-        _getter = getter;
-        _setter = setter;
-        _end = end;
     }
 
-    private protected override void Capture()
-    {
-        _start = _getter();
-        if (Relative) _end = _start * _end;
-    }
+    private protected override Quaternion At(Quaternion start, Quaternion end, float t) => TweenMath.Slerp(start, end, t);
 
-    private protected override void Apply(float t) => _setter(TweenMath.Slerp(_start, _end, Eased(t)));
+    private protected override Quaternion RelativeEnd(Quaternion start, Quaternion by) => start * by;
 }

@@ -2,27 +2,14 @@ using System.Numerics;
 
 namespace Platform.Tweening;
 
-/// <summary>A Vector2 tween through a getter and a setter, both delegates fixed at creation so a step allocates nothing.</summary>
-internal sealed class Vector2Tween : Tween
+internal sealed class Vector2Tween : ValueTween<Vector2>
 {
-    private readonly Func<Vector2> _getter;
-    private readonly Action<Vector2> _setter;
-    private Vector2 _start;
-    private Vector2 _end;
-
     public Vector2Tween(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration)
-        : base(duration)
+        : base(getter, setter, end, duration)
     {
-        _getter = getter;
-        _setter = setter;
-        _end = end;
     }
 
-    private protected override void Capture()
-    {
-        _start = _getter();
-        if (Relative) _end = _start + _end;
-    }
+    private protected override Vector2 At(Vector2 start, Vector2 end, float t) => TweenMath.Lerp(start, end, t);
 
-    private protected override void Apply(float t) => _setter(TweenMath.Lerp(_start, _end, Eased(t)));
+    private protected override Vector2 RelativeEnd(Vector2 start, Vector2 by) => start + by;
 }

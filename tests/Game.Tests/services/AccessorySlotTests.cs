@@ -58,4 +58,50 @@ public sealed class AccessorySlotTests : GameTestBase
         Assert.Null(slot.shownTemplate);
         Assert.Equal(0, slot.Transform.ChildCount);
     }
+
+    private static readonly Template TopHat = new("Accessories/test_tophat", () =>
+    {
+        var hat = new GameObject("TopHat");
+        hat.AddComponent<HeadTopAccessory>();
+        return hat;
+    });
+
+    [Fact]
+    public void AHeadTopAccessoryIsWornWithTheHeadsFitAndAnythingElseOrNothingPutsTheHeadBack()
+    {
+        var head = new GameObject("HeadCentre").Transform;
+        var chefHat = new GameObject("ChefHat");
+        var raisedEars = new GameObject("EarsUnderHat");
+        raisedEars.SetActive(false);
+        var slotObject = new GameObject("AccessorySlot");
+        slotObject.Transform.SetParent(head, false);
+        var slot = slotObject.AddComponent<AccessorySlot>();
+        slot.headTopOffset = new System.Numerics.Vector3(0f, 0.01f, 0.01f);
+        slot.headTopScale = 1.25f;
+        slot.hiddenUnderHeadTop = new[] { chefHat };
+        slot.shownUnderHeadTop = new[] { raisedEars };
+
+        slot.Wear(new Item("tophat", "accessory", TopHat));
+        Assert.True(slot.WearsHeadTop);
+        Assert.Equal(new System.Numerics.Vector3(0f, 0.01f, 0.01f), slot.Transform.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(1.25f), slot.Transform.LocalScale);
+        Assert.False(chefHat.ActiveSelf);
+        Assert.True(raisedEars.ActiveSelf);
+        // The item's own pose still applies, inside the head's fit.
+        Assert.Equal(0.2f, slot.instance!.LocalPosition.Y);
+
+        // Glasses are not worn on top of the head: the head is as built.
+        slot.Wear(new Item("glasses", "accessory", Crown));
+        Assert.False(slot.WearsHeadTop);
+        Assert.Equal(System.Numerics.Vector3.Zero, slot.Transform.LocalPosition);
+        Assert.Equal(System.Numerics.Vector3.One, slot.Transform.LocalScale);
+        Assert.True(chefHat.ActiveSelf);
+        Assert.False(raisedEars.ActiveSelf);
+
+        slot.Wear(new Item("tophat", "accessory", TopHat));
+        slot.Wear(new Item("acc_none", "accessory", null));
+        Assert.True(chefHat.ActiveSelf);
+        Assert.False(raisedEars.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, slot.Transform.LocalScale);
+    }
 }

@@ -68,6 +68,19 @@ public sealed class MenusQualitySwitchTests : IDisposable
     }
 
     [Theory]
+    [InlineData(GraphicsQuality.Low, "LOW", "settings_quality_low")]
+    [InlineData(GraphicsQuality.High, "HIGH", "settings_quality_high")]
+    public void A_quality_the_window_settles_on_after_the_menus_are_built_is_shown(GraphicsQuality settled, string caption, string picture)
+    {
+        // The desktop builds the menus while its window opens and names its renderer only then.
+        using var host = StartGame();
+        GraphicsQualitySwitch.Of(host.Engine).Settle(settled);
+
+        AssertShows(caption, picture);
+        Assert.False(host.Engine.Preferences.HasKey("GraphicsQuality"));
+    }
+
+    [Theory]
     // No host decided and nothing kept: a run without a renderer counts as high.
     [InlineData(null, "HIGH", "settings_quality_high", "LOW", "settings_quality_low", 1)]
     // The desktop detected a software renderer: the switch shows low, a tap keeps high.

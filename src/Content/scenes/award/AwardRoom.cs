@@ -119,14 +119,9 @@ internal static class AwardRoom
 
     private static ParticleSystem Burst(Transform parent, string name, Material material, int count, MinMaxFloat speed, MinMaxFloat size, MinMaxColor color)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Loop = false;
+        var ps = ParticleBursts.Emitter(parent, name, ParticleSimulationSpace.World, PrimitiveMeshes.Quad, material);
+        ps.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         ps.Duration = 0.5f;
-        ps.RateOverTime = 0f;
         ps.Bursts.Add(new ParticleBurst(0f, count));
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.12f;
@@ -138,13 +133,8 @@ internal static class AwardRoom
         ps.StartColor = color;
         ps.GravityMultiplier = 0.25f;
         ps.Drag = 2.2f;
-        ps.SimulationSpace = ParticleSimulationSpace.World;
         ps.MaxParticles = count;
         ps.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
-        var renderer = ps.Renderer;
-        renderer.RenderMode = ParticleRenderMode.Mesh;
-        renderer.Mesh = PrimitiveMeshes.Quad;
-        renderer.SharedMaterial = material;
         return ps;
     }
 

@@ -56,13 +56,8 @@ internal static class ContestEffects
 
     private static ParticleSystem Base(Transform parent, string name, Material material, int max)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Loop = false;
+        var ps = ParticleBursts.Emitter(parent, name, ParticleSimulationSpace.World, PrimitiveMeshes.Quad, material);
         ps.Duration = 1f;
-        ps.RateOverTime = 0f;
         ps.StartLifetime = new MinMaxFloat(2.2f, 3.2f);
         ps.StartSize = new MinMaxFloat(0.05f, 0.09f);
         ps.StartRotation = new MinMaxFloat(0f, 360f);
@@ -70,13 +65,8 @@ internal static class ContestEffects
         ps.StartColor = MinMaxColor.Gradient(s_confetti);
         ps.GravityMultiplier = 0.35f;
         ps.Drag = 1.6f;
-        ps.SimulationSpace = ParticleSimulationSpace.World;
         ps.MaxParticles = max;
         ps.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
-        var renderer = ps.Renderer;
-        renderer.RenderMode = ParticleRenderMode.Mesh;
-        renderer.Mesh = PrimitiveMeshes.Quad;
-        renderer.SharedMaterial = material;
         return ps;
     }
 }

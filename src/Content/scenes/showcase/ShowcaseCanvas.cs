@@ -27,23 +27,23 @@ internal static class ShowcaseCanvas
         var round = new Sprite(ProceduralTextures.RoundedRect(96, 96, 40, Color.White), "Rounded") { Border = new Vector4(44, 44, 44, 44) };
         var pill = new Sprite(ProceduralTextures.RoundedRect(64, 64, 32, Color.White), "Pill") { Border = new Vector4(31, 31, 31, 31) };
 
-        var banner = Rect(canvas.Transform, "TitleBanner", new(0, 1), new(1, 1), new(0.5f, 1), new(0, -70), new(-140, 250));
+        var banner = UiKit.Rect(canvas.Transform, "TitleBanner", new(0, 1), new(1, 1), new(0.5f, 1), new(0, -70), new(-140, 250));
         Panel(banner, round, Color.Rgb(235, 70, 80, 235));
         var title = Label(banner, "Title", "EATING CONTEST", 104, Color.White, TextAnchor.MiddleCenter, bold: true);
         Place(title.RectTransform, new(0, 0.35f), new(1, 1), Vector2.Zero, Vector2.Zero);
         var sub = Label(banner, "Subtitle", "runtime showcase: lights, poses, particles, UI, sound", 40, Color.Rgb(255, 235, 225), TextAnchor.MiddleCenter);
         Place(sub.RectTransform, new(0, 0.05f), new(1, 0.42f), Vector2.Zero, Vector2.Zero);
 
-        var panel = Rect(canvas.Transform, "Panel", new(0, 0), new(1, 0), new(0.5f, 0), new(0, 60), new(-100, 720));
+        var panel = UiKit.Rect(canvas.Transform, "Panel", new(0, 0), new(1, 0), new(0.5f, 0), new(0, 60), new(-100, 720));
         Panel(panel, round, Color.Rgb(255, 250, 240, 240));
 
         var barLabel = Label(panel, "AppetiteLabel", "Appetite", 54, Color.Rgb(90, 50, 40), TextAnchor.MiddleLeft, bold: true);
         Place(barLabel.RectTransform, new(0, 1), new(0.6f, 1), new(50, -110), new(-50, -30));
         var percent = Label(panel, "AppetitePercent", "0%", 54, Color.Rgb(90, 50, 40), TextAnchor.MiddleRight, bold: true);
         Place(percent.RectTransform, new(0.6f, 1), new(1, 1), new(0, -110), new(-50, -30));
-        var barBack = Rect(panel, "AppetiteBar", new(0, 1), new(1, 1), new(0.5f, 1), new(0, -125), new(-100, 70));
+        var barBack = UiKit.Rect(panel, "AppetiteBar", new(0, 1), new(1, 1), new(0.5f, 1), new(0, -125), new(-100, 70));
         Panel(barBack, pill, Color.Rgb(90, 50, 40, 60));
-        var fillRect = Rect(barBack, "Fill", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-16, -16));
+        var fillRect = UiKit.Rect(barBack, "Fill", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-16, -16));
         var fill = fillRect.GameObject.AddComponent<Image>();
         // A sprite of the bar's own shape: stretched to the bar, its round ends stay round.
         fill.Sprite = new Sprite(ProceduralTextures.RoundedRect(512, 32, 16, Color.White), "BarFill");
@@ -65,14 +65,14 @@ internal static class ShowcaseCanvas
 
     private static ScrollRect BuildList(RectTransform panel, Sprite pill)
     {
-        var view = Rect(panel, "MenuList", new(0, 0), new(0, 0), new(0, 0), new(40, 40), new(560, 460));
+        var view = UiKit.Rect(panel, "MenuList", new(0, 0), new(0, 0), new(0, 0), new(40, 40), new(560, 460));
         var bg = view.GameObject.AddComponent<Image>();
         bg.Sprite = pill;
         bg.Type = ImageType.Sliced;
         bg.Color = Color.Rgb(250, 225, 190);
         view.GameObject.AddComponent<RectMask>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
-        var content = Rect(view, "Content", new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, s_menu.Length * 92 + 24));
+        var content = UiKit.Rect(view, "Content", new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, s_menu.Length * 92 + 24));
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new RectOffset(16, 16, 12, 12);
         layout.Spacing = 12;
@@ -84,12 +84,12 @@ internal static class ShowcaseCanvas
         scroll.Viewport = view;
         for (int i = 0; i < s_menu.Length; i++)
         {
-            var row = Rect(content, "Row" + i, new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, 80));
+            var row = UiKit.Rect(content, "Row" + i, new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, 80));
             var rowBg = row.GameObject.AddComponent<Image>();
             rowBg.Sprite = pill;
             rowBg.Type = ImageType.Sliced;
             rowBg.Color = i % 2 == 0 ? Color.Rgb(255, 255, 255, 230) : Color.Rgb(255, 240, 215, 230);
-            var dot = Rect(row, "Dot", new(0, 0.5f), new(0, 0.5f), new(0.5f, 0.5f), new(44, 0), new(36, 36));
+            var dot = UiKit.Rect(row, "Dot", new(0, 0.5f), new(0, 0.5f), new(0.5f, 0.5f), new(44, 0), new(36, 36));
             var dotImg = dot.GameObject.AddComponent<Image>();
             dotImg.Sprite = pill;
             dotImg.Color = Color.Lerp(Color.Rgb(255, 110, 90), Color.Rgb(90, 150, 255), i / (float)(s_menu.Length - 1));
@@ -101,7 +101,7 @@ internal static class ShowcaseCanvas
 
     private static Button BuildButton(RectTransform panel, Sprite round)
     {
-        var rt = Rect(panel, "PlaySoundButton", new(1, 0), new(1, 0), new(0.5f, 0.5f), new(-195, 270), new(300, 300));
+        var rt = UiKit.Rect(panel, "PlaySoundButton", new(1, 0), new(1, 0), new(0.5f, 0.5f), new(-195, 270), new(300, 300));
         var img = rt.GameObject.AddComponent<Image>();
         img.Sprite = round;
         img.Type = ImageType.Sliced;
@@ -118,22 +118,6 @@ internal static class ShowcaseCanvas
         sound.Clip = ShowcaseSounds.Pop();
         return button;
     }
-
-    private static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rt = RectTransform.Of(go);
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = pivot;
-        rt.SizeDelta = sizeDelta;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
-
-    private static RectTransform Rect(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta) =>
-        Rect(parent.Transform, name, anchorMin, anchorMax, pivot, position, sizeDelta);
 
     /// <summary>Stretches a rectangle between anchors with edge offsets.</summary>
     private static void Place(RectTransform rt, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
@@ -154,7 +138,7 @@ internal static class ShowcaseCanvas
 
     private static Text Label(RectTransform parent, string name, string value, int size, Color color, TextAnchor align, bool bold = false)
     {
-        var rt = Rect(parent, name, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var rt = UiKit.Rect(parent, name, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var text = rt.GameObject.AddComponent<Text>();
         text.Value = value;
         text.FontSize = size;

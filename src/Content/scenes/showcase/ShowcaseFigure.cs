@@ -25,20 +25,20 @@ internal static class ShowcaseFigure
         var white = ShowcaseLook.Paint("EyeWhite", Color.White, 0.6f);
 
         var hips = Bone("Hips", root.Transform, new Vector3(0, 0.95f, 0));
-        ShowcaseLook.Solid("Body", PrimitiveMeshes.Capsule, shirtMat, new Vector3(0, 0.28f, 0), new Vector3(0.78f, 0.42f, 0.62f), hips);
-        ShowcaseLook.Solid("LegL", PrimitiveMeshes.Capsule, shirtMat, new Vector3(-0.18f, -0.3f, 0), new Vector3(0.22f, 0.3f, 0.22f), hips);
-        ShowcaseLook.Solid("LegR", PrimitiveMeshes.Capsule, shirtMat, new Vector3(0.18f, -0.3f, 0), new Vector3(0.22f, 0.3f, 0.22f), hips);
+        SceneSetup.Solid("Body", PrimitiveMeshes.Capsule, shirtMat, new Vector3(0, 0.28f, 0), new Vector3(0.78f, 0.42f, 0.62f), hips);
+        SceneSetup.Solid("LegL", PrimitiveMeshes.Capsule, shirtMat, new Vector3(-0.18f, -0.3f, 0), new Vector3(0.22f, 0.3f, 0.22f), hips);
+        SceneSetup.Solid("LegR", PrimitiveMeshes.Capsule, shirtMat, new Vector3(0.18f, -0.3f, 0), new Vector3(0.22f, 0.3f, 0.22f), hips);
         var spine = Bone("Spine", hips, new Vector3(0, 0.25f, 0));
         var chest = Bone("Chest", spine, new Vector3(0, 0.25f, 0));
         var neck = Bone("Neck", chest, new Vector3(0, 0.2f, 0));
         var head = Bone("Head", neck, new Vector3(0, 0.08f, 0));
-        ShowcaseLook.Solid("HeadBall", PrimitiveMeshes.Sphere, skinMat, new Vector3(0, 0.26f, 0), new Vector3(0.58f, 0.56f, 0.54f), head);
+        SceneSetup.Solid("HeadBall", PrimitiveMeshes.Sphere, skinMat, new Vector3(0, 0.26f, 0), new Vector3(0.58f, 0.56f, 0.54f), head);
         // Eyes and mouth sit on the face side (the figure's +z).
         foreach (float side in stackalloc float[] { -1f, 1f })
         {
-            ShowcaseLook.Solid("EyeWhite", PrimitiveMeshes.Sphere, white, new Vector3(0.11f * side, 0.32f, 0.235f), new Vector3(0.13f, 0.15f, 0.06f), head);
-            ShowcaseLook.Solid("Pupil", PrimitiveMeshes.Sphere, dark, new Vector3(0.11f * side, 0.31f, 0.262f), new Vector3(0.065f, 0.085f, 0.03f), head);
-            ShowcaseLook.Solid("Cheek", PrimitiveMeshes.Sphere, ShowcaseLook.Paint("Cheek", new Color(1f, 0.55f, 0.55f), 0.2f), new Vector3(0.19f * side, 0.2f, 0.19f), new Vector3(0.1f, 0.06f, 0.05f), head);
+            SceneSetup.Solid("EyeWhite", PrimitiveMeshes.Sphere, white, new Vector3(0.11f * side, 0.32f, 0.235f), new Vector3(0.13f, 0.15f, 0.06f), head);
+            SceneSetup.Solid("Pupil", PrimitiveMeshes.Sphere, dark, new Vector3(0.11f * side, 0.31f, 0.262f), new Vector3(0.065f, 0.085f, 0.03f), head);
+            SceneSetup.Solid("Cheek", PrimitiveMeshes.Sphere, ShowcaseLook.Paint("Cheek", new Color(1f, 0.55f, 0.55f), 0.2f), new Vector3(0.19f * side, 0.2f, 0.19f), new Vector3(0.1f, 0.06f, 0.05f), head);
         }
         var mouth = new GameObject("Mouth");
         mouth.Transform.SetParent(head, false);
@@ -73,11 +73,11 @@ internal static class ShowcaseFigure
         var upper = Bone(side + "UpperArm", shoulder, Vector3.Zero);
         // Arms hang a little out from the body so the elbows have a side to bend to.
         upper.LocalRotation = Mathx.Euler(0, 0, side == "Left" ? -12f : 12f);
-        ShowcaseLook.Solid("Sleeve", PrimitiveMeshes.Capsule, sleeve, new Vector3(0, -0.15f, 0), new Vector3(0.15f, 0.17f, 0.15f), upper);
+        SceneSetup.Solid("Sleeve", PrimitiveMeshes.Capsule, sleeve, new Vector3(0, -0.15f, 0), new Vector3(0.15f, 0.17f, 0.15f), upper);
         var lower = Bone(side + "LowerArm", upper, new Vector3(0, -0.3f, 0));
-        ShowcaseLook.Solid("Forearm", PrimitiveMeshes.Capsule, skin, new Vector3(0, -0.13f, 0), new Vector3(0.12f, 0.15f, 0.12f), lower);
+        SceneSetup.Solid("Forearm", PrimitiveMeshes.Capsule, skin, new Vector3(0, -0.13f, 0), new Vector3(0.12f, 0.15f, 0.12f), lower);
         var hand = Bone(side + "Hand", lower, new Vector3(0, -0.27f, 0));
-        ShowcaseLook.Solid("Fist", PrimitiveMeshes.Sphere, skin, Vector3.Zero, new Vector3(0.15f), hand);
+        SceneSetup.Solid("Fist", PrimitiveMeshes.Sphere, skin, Vector3.Zero, new Vector3(0.15f), hand);
     }
 
     private static Mesh MouthMesh()

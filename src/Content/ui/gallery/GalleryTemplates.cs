@@ -33,12 +33,12 @@ public static class GalleryTemplates
         item.icon = MenuKit.Image(iconRect, Color.White);
         item.icon.PreserveAspect = true;
 
-        var scoreRect = MenuKit.Rect(root.Transform, "Score", Vector2.Zero, new Vector2(1f, SCORE_BAND), MenuKit.Centre, new Vector2(0f, 3f), new Vector2(-16f, 0f));
+        var scoreRect = UiKit.Rect(root.Transform, "Score", Vector2.Zero, new Vector2(1f, SCORE_BAND), MenuKit.Centre, new Vector2(0f, 3f), new Vector2(-16f, 0f));
         item.highscoreText = MenuKit.Label(scoreRect, GalleryItem.LOCKED_SCORE_TEXT, 14, GalleryPalette.Ink);
         item.highscoreText.AutoSize = true;
         item.highscoreText.MinFontSize = 8;
 
-        var lockRect = MenuKit.Rect(root.Transform, "Lock", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.58f), MenuKit.Centre, Vector2.Zero, new Vector2(44f, 44f));
+        var lockRect = UiKit.Rect(root.Transform, "Lock", new Vector2(0.5f, 0.58f), new Vector2(0.5f, 0.58f), MenuKit.Centre, Vector2.Zero, new Vector2(44f, 44f));
         MenuKit.Image(lockRect, Color.White, MenuSprites.Lock);
         item.lockIcon = lockRect.GameObject;
         return root;

@@ -24,7 +24,8 @@ internal static class CelebrationParticles
 
     private static ParticleSystem Confetti(Transform parent)
     {
-        var ps = Emitter(parent, "Confetti");
+        var ps = ParticleBursts.Emitter(parent, "Confetti", ParticleSimulationSpace.Local, PrimitiveMeshes.Quad,
+            new Material("CelebrationConfetti") { DoubleSided = true, Shininess = 0.5f });
         ps.Duration = 1f;
         ps.Bursts.Add(new ParticleBurst(0f, 90));
         ps.Bursts.Add(new ParticleBurst(0.2f, 50));
@@ -43,14 +44,13 @@ internal static class CelebrationParticles
         // Thrown upward out of the bottom of the view, they fall back across it.
         ps.Transform.LocalPosition = new Vector3(0f, -0.55f, 0f);
         ps.Transform.LocalRotation = Mathx.Euler(-90f, 0f, 0f);
-        ps.Renderer.Mesh = PrimitiveMeshes.Quad;
-        ps.Renderer.SharedMaterial = new Material("CelebrationConfetti") { DoubleSided = true, Shininess = 0.5f };
         return ps;
     }
 
     private static ParticleSystem Sparkles(Transform parent)
     {
-        var ps = Emitter(parent, "Sparkles");
+        var ps = ParticleBursts.Emitter(parent, "Sparkles", ParticleSimulationSpace.Local, PrimitiveMeshes.Sphere,
+            new Material("CelebrationSparkle") { Color = Color.Rgb(255, 230, 120) });
         ps.Duration = 0.6f;
         ps.Bursts.Add(new ParticleBurst(0f, 24));
         ps.StartLifetime = new MinMaxFloat(0.5f, 0.9f);
@@ -62,21 +62,6 @@ internal static class CelebrationParticles
         ps.ShapeRadius = 0.25f;
         ps.MaxParticles = 32;
         ps.SizeOverLifetimeEnd = 0f;
-        ps.Renderer.Mesh = PrimitiveMeshes.Sphere;
-        ps.Renderer.SharedMaterial = new Material("CelebrationSparkle") { Color = Color.Rgb(255, 230, 120) };
-        return ps;
-    }
-
-    private static ParticleSystem Emitter(Transform parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = false;
-        ps.Loop = false;
-        ps.RateOverTime = 0f;
-        ps.SimulationSpace = ParticleSimulationSpace.Local;
-        ps.Renderer.RenderMode = ParticleRenderMode.Mesh;
         return ps;
     }
 }

@@ -65,52 +65,10 @@ public static class MenusDemoScene
 
     private static void Stage()
     {
-        var settings = RenderSettings.Current;
-        settings.AmbientLight = new Color(0.52f, 0.48f, 0.56f);
-        settings.Fog = false;
-
+        SceneSetup.Ambient(new Color(0.52f, 0.48f, 0.56f));
         // Straight on and a little above, the row of eaters across the middle of the tall frame.
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 2.05f, 4.3f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.05f, 0.2f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
-        camera.BackgroundColor = Color.Rgb(255, 214, 160);
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Mathx.Euler(50f, 200f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 0.95f;
-
-        var cloth = new Material("Tablecloth")
-        {
-            Color = Color.White,
-            Shininess = 0.05f,
-            MainTexture = ProceduralTextures.Checker(Color.Rgb(255, 250, 240), Color.Rgb(235, 80, 80), 16, 64),
-        };
-        cloth.MainTextureScale = new Vector2(5f, 1f);
-        float half = s_seats.Length * 0.5f * SPACING + 0.3f;
-        Solid("Table", PrimitiveMeshes.Box, cloth, new Vector3(0f, EaterRig.TableHeight - 0.03f, 0.55f), new Vector3(2f * half, 0.06f, 0.78f));
-        Solid("Apron", PrimitiveMeshes.Box, cloth, new Vector3(0f, EaterRig.TableHeight - 0.2f, 0.935f), new Vector3(2f * half, 0.3f, 0.02f));
-        var floor = new Material("Floor") { Color = Color.White, Shininess = 0.1f, MainTexture = ProceduralTextures.Checker(Color.Rgb(120, 190, 230), Color.Rgb(150, 210, 240), 8, 64) };
-        floor.MainTextureScale = new Vector2(4f, 4f);
-        Solid("Floor", PrimitiveMeshes.Plane, floor, Vector3.Zero, new Vector3(1.2f, 1f, 1.2f));
-        var wall = new Material("Wall") { Color = Color.White, Shininess = 0.05f, MainTexture = ProceduralTextures.Stripes(Color.Rgb(255, 232, 190), Color.Rgb(252, 214, 160), 12, 128) };
-        wall.MainTextureScale = new Vector2(3f, 1f);
-        var back = Solid("Wall", PrimitiveMeshes.Quad, wall, new Vector3(0f, 3f, -1.6f), new Vector3(14f, 8f, 1f));
-        // The quad faces -z; turned round it faces the room.
-        back.Transform.Rotation = Mathx.Euler(0f, 180f, 0f);
-    }
-
-    private static MeshRenderer Solid(string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.LocalScale = scale;
-        go.AddComponent<MeshFilter>().Mesh = mesh;
-        var r = go.AddComponent<MeshRenderer>();
-        r.SharedMaterial = material;
-        return r;
+        SceneSetup.MainCamera(new Vector3(0f, 2.05f, 4.3f), new Vector3(0f, 1.05f, 0.2f), 55f, Color.Rgb(255, 214, 160));
+        SceneSetup.Light("Sun", 50f, 200f, new Color(1f, 0.96f, 0.9f), 0.95f);
+        EaterRowStage.Build(s_seats.Length * 0.5f * SPACING + 0.3f, 5f);
     }
 }

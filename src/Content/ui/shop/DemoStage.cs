@@ -12,23 +12,10 @@ internal static class DemoStage
 {
     public static Transform Build(Color wallColor, Color floorColor, Vector3 standAt)
     {
-        var settings = RenderSettings.Current;
-        settings.AmbientLight = new Color(0.5f, 0.48f, 0.55f);
-        settings.Fog = false;
-
+        SceneSetup.Ambient(new Color(0.5f, 0.48f, 0.55f));
         // Looking slightly down from above, the stage lands in the top third, above the menu panels.
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 1.1f, -3.4f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.05f, 0f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
-        camera.BackgroundColor = wallColor;
-
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Mathx.Euler(45f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.97f, 0.9f);
-        light.Intensity = 0.95f;
+        SceneSetup.MainCamera(new Vector3(0f, 1.1f, -3.4f), new Vector3(0f, 0.05f, 0f), 55f, wallColor);
+        SceneSetup.Light("Sun", 45f, -30f, new Color(1f, 0.97f, 0.9f), 0.95f);
 
         Prop("Floor", PrimitiveMeshes.Box, new Vector3(0f, -0.05f, 1.5f), new Vector3(10f, 0.1f, 8f), floorColor);
         Prop("Wall", PrimitiveMeshes.Box, new Vector3(0f, 2f, 4f), new Vector3(12f, 6f, 0.1f), Color.Lerp(wallColor, Color.White, 0.3f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Platform;
 using Platform.Rendering;
@@ -58,14 +59,14 @@ internal sealed class IconCanvas
     public void Circle(float cx, float cy, float r, Color c)
     {
         Note(1, c, cx, cy, r);
-        Paint(cx - r, cy - r, cx + r, cy + r, c, (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r);
+        Paint(cx - r, cy - r, cx + r, cy + r, c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r);
     }
 
     public void Ring(float cx, float cy, float r, float thickness, Color c)
     {
         Note(2, c, cx, cy, r, thickness);
         Paint(cx - r - thickness, cy - r - thickness, cx + r + thickness, cy + r + thickness, c,
-            (x, y) => MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r) - thickness * 0.5f);
+            [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r) - thickness * 0.5f);
     }
 
     /// <summary>An ellipse; the distance is scaled by the shorter radius, which is exact enough for a one-pixel edge.</summary>
@@ -73,7 +74,7 @@ internal sealed class IconCanvas
     {
         Note(3, c, cx, cy, rx, ry);
         float k = MathF.Min(rx, ry);
-        Paint(cx - rx, cy - ry, cx + rx, cy + ry, c, (x, y) =>
+        Paint(cx - rx, cy - ry, cx + rx, cy + ry, c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float u = (x - cx) / rx, v = (y - cy) / ry;
             return (MathF.Sqrt(u * u + v * v) - 1f) * k;
@@ -86,7 +87,7 @@ internal sealed class IconCanvas
         float hx = (x1 - x0) * 0.5f, hy = (y1 - y0) * 0.5f;
         float cx = x0 + hx, cy = y0 + hy;
         float r = MathF.Min(radius, MathF.Min(hx, hy));
-        Paint(x0, y0, x1, y1, c, (x, y) =>
+        Paint(x0, y0, x1, y1, c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float qx = MathF.Abs(x - cx) - (hx - r), qy = MathF.Abs(y - cy) - (hy - r);
             float outside = MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f));
@@ -102,7 +103,7 @@ internal sealed class IconCanvas
         Note(5, c, ax, ay, bx, by, radius);
         float dx = bx - ax, dy = by - ay;
         float len2 = MathF.Max(dx * dx + dy * dy, 1e-6f);
-        Paint(MathF.Min(ax, bx) - radius, MathF.Min(ay, by) - radius, MathF.Max(ax, bx) + radius, MathF.Max(ay, by) + radius, c, (x, y) =>
+        Paint(MathF.Min(ax, bx) - radius, MathF.Min(ay, by) - radius, MathF.Max(ax, bx) + radius, MathF.Max(ay, by) + radius, c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float t = Math.Clamp(((x - ax) * dx + (y - ay) * dy) / len2, 0f, 1f);
             float px = x - (ax + t * dx), py = y - (ay + t * dy);
@@ -131,7 +132,7 @@ internal sealed class IconCanvas
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
             minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
         }
-        Paint(minX, minY, maxX, maxY, c, (x, y) =>
+        Paint(minX, minY, maxX, maxY, c, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float best = float.MaxValue;
             bool inside = false;
@@ -195,6 +196,9 @@ internal sealed class IconCanvas
     }
 
     /// <summary>Fills a shape given by a signed distance in drawing units (negative inside), blending over what is there.</summary>
+    // Painted while the game starts, when the runtime would still run these loops unoptimised: they, and
+    // the shapes' distances, are compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PaintNow(float x0, float y0, float x1, float y1, Color c, Func<float, float, float> distance)
     {
         int px0 = Math.Max(0, (int)MathF.Floor(x0 * _unit) - 2);
@@ -214,6 +218,7 @@ internal sealed class IconCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int x, int y, Color c, float coverage)
     {
         float a = c.A * coverage;

@@ -31,18 +31,13 @@ public static class ShopMenuLayout
         ArgumentNullException.ThrowIfNull(shop);
         var root = menuRoot.Transform;
 
-        // Catches taps so nothing behind the menu reacts; clear, so the eater is seen as it is.
-        MenuKit.Image(MenuKit.Fill(root, "Backdrop"), ShopPalette.Backdrop, raycast: true);
-
-        var title = MenuKit.Rect(root, "Title", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(0f, 130f));
+        // The backdrop is clear, so the eater is seen as it is.
+        var (title, close) = MenuKit.Frame(root, ShopPalette.Backdrop, "ShopCloseButton", ShopPalette.Close);
         // Between the close button and the coin balance.
         title.OffsetMin = new Vector2(200f, title.OffsetMin.Y);
         title.OffsetMax = new Vector2(-350f, title.OffsetMax.Y);
         MenuKit.Label(title, "SHOP", 96, ShopPalette.Title);
-
-        var close = MenuKit.Pinned(root, "ShopCloseButton", new Vector2(0f, 1f), new Vector2(40f, -48f), new Vector2(140f, 140f));
-        shop.closeButton = MenuKit.Button(close, ShopPalette.Close, 42f);
-        MenuKit.Image(MenuKit.Fill(close.Transform, "Cross", 30f, 30f, 30f, 30f), Color.White, MenuSprites.Cross);
+        shop.closeButton = close;
 
         var pill = MenuKit.Pinned(root, "Coins", Vector2.One, new Vector2(-36f, -58f), new Vector2(300f, 120f));
         MenuKit.Image(pill, ShopPalette.CoinPill, null, 60f);
@@ -66,7 +61,7 @@ public static class ShopMenuLayout
     private static void BuildPanel(Transform root, ShopModule shop)
     {
         // Tabs and panel are siblings: the shop moves the selected tab in front of the panel, the others behind.
-        var holder = MenuKit.Rect(root, "Tabs", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f),
+        var holder = UiKit.Rect(root, "Tabs", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f),
             new Vector2(0f, PANEL_BOTTOM), new Vector2(-2f * PANEL_MARGIN, PANEL_HEIGHT));
         shop.tabsHolder = holder;
 
@@ -78,38 +73,11 @@ public static class ShopMenuLayout
         shop.background = panel;
 
         var view = MenuKit.Fill(panel.Transform, "Items", 24f, 24f, 24f, 28f);
-        // An invisible graphic lets drags on the gaps between tiles scroll the grid.
-        MenuKit.Image(view, Color.Clear, raycast: true);
-        view.GameObject.AddComponent<RectMask>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Vertical = true;
-        scroll.Horizontal = false;
-        scroll.Viewport = view;
-        shop.itemsScrollView = scroll;
-
-        float gridWidth = GRID_COLUMNS * ShopModule.TILE_WIDTH + (GRID_COLUMNS - 1) * GRID_SPACING + 2f * GRID_PADDING;
-        float viewWidth = 1080f - 2f * PANEL_MARGIN - 48f;
-        var grid = MenuKit.Rect(view.Transform, "Grid", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(gridWidth, 100f));
-        // Tiles are sized in the grid's own units; the grid is scaled to the panel's width.
-        float scale = viewWidth / gridWidth;
-        grid.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
-        layout.Constraint = GridConstraint.FixedColumnCount;
-        layout.ConstraintCount = GRID_COLUMNS;
-        layout.Spacing = new Vector2(GRID_SPACING, GRID_SPACING);
-        layout.Padding = new RectOffset(GRID_PADDING, GRID_PADDING, GRID_PADDING, GRID_PADDING);
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.CellSize = new Vector2(ShopModule.TILE_WIDTH, ShopModule.TILE_WIDTH);
-        grid.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = grid;
-        shop.itemsHolder = layout;
-
-        var highlight = MenuKit.Rect(grid.Transform, "Highlight", new Vector2(0f, 1f), new Vector2(0f, 1f), MenuKit.Centre, Vector2.Zero,
-            new Vector2(ShopModule.TILE_WIDTH, ShopModule.TILE_WIDTH));
-        highlight.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-        MenuKit.Image(highlight, Color.White, MenuSprites.Frame);
-        highlight.GameObject.SetActive(false);
-        shop.selectedItemHighlight = highlight;
+        var grid = MenuKit.TileGrid(view, GRID_COLUMNS, ShopModule.TILE_WIDTH, GRID_SPACING, GRID_PADDING, 1080f - 2f * PANEL_MARGIN - 48f);
+        grid.Layout.CellSize = new Vector2(ShopModule.TILE_WIDTH, ShopModule.TILE_WIDTH);
+        shop.itemsScrollView = grid.Scroll;
+        shop.itemsHolder = grid.Layout;
+        shop.selectedItemHighlight = grid.Highlight;
     }
 
     private static void BuildBuyButton(Transform root, ShopModule shop)
@@ -119,10 +87,10 @@ public static class ShopMenuLayout
         var button = MenuKit.Button(rt, ShopPalette.Buy, 56f);
         shop.buyButton = button;
 
-        var caption = MenuKit.Rect(rt.Transform, "Caption", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(-40f, 62f));
+        var caption = UiKit.Rect(rt.Transform, "Caption", new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(-40f, 62f));
         MenuKit.Label(caption, "UNLOCK RANDOM", 50, Color.White);
 
-        var row = MenuKit.Rect(rt.Transform, "PriceRow", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(360f, 76f));
+        var row = UiKit.Rect(rt.Transform, "PriceRow", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(360f, 76f));
         MenuKit.Image(MenuKit.Pinned(row.Transform, "Coin", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(70f, 70f)), Color.White, MenuSprites.Coin);
         var price = MenuKit.Fill(row.Transform, "Price", 84f, 0f, 0f, 0f);
         shop.buyButtonPriceText = PriceLabel(price);

@@ -59,7 +59,7 @@ public static class ShopTemplates
         MenuKit.Image(lockRect, Color.White, MenuSprites.Lock);
         item.lockIcon = lockRect.GameObject;
 
-        var priceRect = MenuKit.Rect(root.Transform, "Price", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(-20f, 30f));
+        var priceRect = UiKit.Rect(root.Transform, "Price", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(-20f, 30f));
         item.priceText = MenuKit.Label(priceRect, string.Empty, 22, ShopPalette.Ink);
 
         var coinRect = MenuKit.Pinned(root.Transform, "Coin", Vector2.Zero, new Vector2(8f, 8f), new Vector2(30f, 30f));
