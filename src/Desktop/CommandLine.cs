@@ -1,4 +1,5 @@
 using System.Globalization;
+using Autoplay;
 
 namespace Desktop;
 
@@ -45,7 +46,7 @@ internal sealed class CommandLine
     /// <summary>The benchmark to run: "contest" (a five-eater round) or "showcase".</summary>
     public string BenchKind { get; private set; } = "contest";
     /// <summary>With --autoplay and --screenshot: the moment the windowed run stops for its picture.</summary>
-    public Content.AutoplayShot Shot { get; private set; }
+    public AutoplayShot Shot { get; private set; }
     /// <summary>--quality: true when given; <see cref="Quality"/> null then means "auto".</summary>
     public bool QualityGiven { get; private set; }
     public Platform.Rendering.GraphicsQuality? Quality { get; private set; }
@@ -194,7 +195,7 @@ internal sealed class CommandLine
         }
         if (c.BenchKind == "showcase" && (c.BenchSize is not null || c.BusyThreads > 0))
             c.Error = "--size and --busy go with the contest benchmark; the showcase draws its own 720x1280 frame";
-        else if (c.Shot != Content.AutoplayShot.None && c.Screenshot is null)
+        else if (c.Shot != AutoplayShot.None && c.Screenshot is null)
             c.Error = "--shot needs --screenshot FILE: it says when to take the picture";
         else if (c.Sample) c.Error = SampleRules(c);
         return c;
@@ -205,7 +206,7 @@ internal sealed class CommandLine
     {
         if (c.Scene is not null) return "--scene does nothing with --sample: the sample game has its own scene";
         if (c.Levels is not null) return "--levels does nothing with --sample: the sample game has no levels (count rounds with --contests)";
-        if (c.Shot != Content.AutoplayShot.None) return "--shot does nothing with --sample: its moments are the contest's (use --frames N)";
+        if (c.Shot != AutoplayShot.None) return "--shot does nothing with --sample: its moments are the contest's (use --frames N)";
         return null;
     }
 
@@ -278,11 +279,11 @@ internal sealed class CommandLine
     }
 
     private static string ShotNames() =>
-        string.Join(", ", Array.FindAll(Enum.GetNames<Content.AutoplayShot>(), n => n != nameof(Content.AutoplayShot.None))).ToLowerInvariant();
+        string.Join(", ", Array.FindAll(Enum.GetNames<AutoplayShot>(), n => n != nameof(AutoplayShot.None))).ToLowerInvariant();
 
     private static string? ParseShot(CommandLine c, string shot)
     {
-        if (!int.TryParse(shot, out _) && Enum.TryParse<Content.AutoplayShot>(shot, ignoreCase: true, out var moment) && moment != Content.AutoplayShot.None)
+        if (!int.TryParse(shot, out _) && Enum.TryParse<AutoplayShot>(shot, ignoreCase: true, out var moment) && moment != AutoplayShot.None)
         {
             c.Shot = moment;
             return null;

@@ -1,3 +1,4 @@
+using Autoplay;
 using Content;
 using Desktop.Input;
 using Desktop.Rendering;
@@ -9,7 +10,7 @@ namespace Desktop;
 
 /// <summary>
 /// The windowed host: a resizable window, the engine drawn into a portrait frame that is
-/// letterboxed into it, mouse and keys as input, the mixer on the sound card. Runs paced by the
+/// letterboxed into it, mouse, keys and gamepad as input, the mixer on the sound card. Runs paced by the
 /// display at up to 60 frames a second; a --frames or --screenshot run steps the virtual clock
 /// (1/60 s a frame) instead, so its frames match a headless run of the same seed.
 /// </summary>
@@ -78,6 +79,7 @@ internal static class DesktopHost
             if (!renderer.Frame.Valid) Log.Error("renderer: the frame target could not be created");
             var input = new DesktopInput();
             var keys = new KeyPresses();
+            var pad = new GamepadInput();
             // A run on the virtual clock (a screenshot, --frames) draws every frame at one size, so its pictures repeat.
             var pacer = fixedStep || cl.SceneScale is not null ? null : new FramePacer();
             renderer.SceneScale = cl.SceneScale ?? 1f;
@@ -92,19 +94,27 @@ internal static class DesktopHost
                 clock.BeginFrame();
                 keys.Collect();
                 placement.Update(keys);
+                bool minimized = Raylib.IsWindowMinimized();
                 bool focused = Raylib.IsWindowFocused();
                 focusedOnce |= focused;
-                // Under Xvfb with no window manager focus may never come; pause only once it came and went.
-                bool paused = !fixedStep && (Raylib.IsWindowMinimized() || (focusedOnce && !focused));
+                // Under Xvfb with no window manager focus may never come: it counts as lost only once it came
+                // and went. Scripted runs (fixed frames, screenshots, the bots) never lose it.
+                bool away = !fixedStep && session is null && sample is null && (minimized || (focusedOnce && !focused));
+                // A contest under way pauses behind its overlay and stays paused until the player resumes.
+                engine.Application.SetFocus(!away);
+                // A minimised window shows nothing: it runs no frames (and plays no sound) until it is back.
+                bool paused = !fixedStep && minimized;
                 audio?.SetPaused(paused);
                 var box = renderer.Frame.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (!paused)
                 {
                     session?.BeforeFrame();
                     sample?.BeforeFrame();
-                    input.Poll(engine, box, keys);
+                    pad.Poll(Raylib.GetFrameTime());
+                    input.Poll(engine, box, keys, pad);
                     double dt = fixedStep || wasPaused ? 1.0 / 60.0 : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                     loop.Frame(dt);
+                    pad.Rumble(engine);
                     audio?.Update();
                     renderer.Render();
                     frames++;
@@ -151,12 +161,9 @@ internal static class DesktopHost
     }
 
     /// <summary>Opens the resizable portrait window; false when no window could be made.</summary>
-    /// <param name="busyThreads">This process's own threads that stand in for other programs (the benchmark's --busy).</param>
-    internal static bool OpenWindow(bool vsync, int busyThreads = 0)
+    internal static bool OpenWindow(bool vsync)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Before the GL context exists: a software renderer reads its thread count once, when it is made.
-        RasterThreads.Apply(busyThreads);
         // No multisample hint: the frame is multisampled (or not) in its own target and arrives
         // resolved, and a multisampled window only makes presenting it slower.
         var flags = ConfigFlags.ResizableWindow;

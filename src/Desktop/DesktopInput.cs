@@ -2,6 +2,7 @@ using System.Numerics;
 using Desktop.Input;
 using Platform;
 using Platform.Rendering;
+using Platform.UI;
 using Raylib_cs;
 
 namespace Desktop;
@@ -9,8 +10,9 @@ namespace Desktop;
 /// <summary>
 /// Mouse and keyboard into the runtime's input: the left button is touch 0 mapped through the
 /// letterbox (presses on the bars are ignored; a drag that leaves the frame is held at its edge, and a
-/// drag is a swipe), Space taps the centre of the screen, and the game's keys pass through with Escape
-/// as back. In the falling-foods round the Left/Right arrows and A/D swipe: a key held is a finger held
+/// drag is a swipe), Space taps the centre of the screen while no screen with buttons is open (over a
+/// menu, a card or the pause it presses the focused button instead, through the runtime's focus), and
+/// the game's keys pass through with Escape as back. The gamepad's buttons arrive as the same keys. In the falling-foods round the Left/Right arrows and A/D swipe: a key held is a finger held
 /// down after a sideways drag, so the game's own swipe rules (a repeat while held, none once the round
 /// is over) apply to keys as they do to the mouse. Every press counts, also one that came and went
 /// within a frame: the mouse's come from <see cref="MouseButtonEvents"/>, the keys' from
@@ -26,10 +28,24 @@ internal sealed class DesktopInput
     private int _leftTap;
     private int _rightTap;
     private Content.KeySwipe? _keySwipe;
+    private Vector2 _lastMouse = new(float.NaN, float.NaN);
 
-    public void Poll(Engine engine, in Letterbox box, KeyPresses keys)
+    public void Poll(Engine engine, in Letterbox box, KeyPresses keys, GamepadInput pad)
     {
         var input = engine.Input;
+        var mouse = Raylib.GetMousePosition();
+        // The mouse moving over the window (no button down) hides the focus ring and moves the hover.
+        if (mouse != _lastMouse)
+        {
+            _lastMouse = mouse;
+            if (!_mouseDown && box.ToFrame(mouse, out var over)) input.MouseMove(over);
+        }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f && box.ToFrame(mouse, out var at))
+        {
+            input.MouseMove(at);
+            input.Scroll(wheel);
+        }
         if (MouseButtonEvents.Installed)
         {
             foreach (var e in MouseButtonEvents.Pending) Mouse(input, box, e.Down, e.Position);
@@ -54,16 +70,43 @@ internal sealed class DesktopInput
         }
 
         var centre = new Vector2(box.FrameWidth * 0.5f, box.FrameHeight * 0.5f);
-        for (int i = keys.Presses(KeyboardKey.Space); i > 0; i--)
+        // Over a screen with buttons Space (and the pad's A) is the key that presses the focused one.
+        bool focusTakesSpace = UISystem.Of(engine).Focus.Top is not null;
+        int taps = keys.Presses(KeyboardKey.Space) + (pad.A ? 1 : 0);
+        for (int i = taps; i > 0 && !focusTakesSpace; i--)
         {
             if (_mouseDown || KeySwiping) break;
             // A whole tap each: the runtime shows the press this frame and the release on the next.
             input.PointerDown(0, centre);
             input.PointerUp(0, centre);
         }
-        KeySwipe(input, box, keys);
+        KeySwipe(input, box, keys, pad);
         keys.Feed(input);
-        Gamepad(input);
+        Pad(input, pad);
+        Stick(input, pad);
+    }
+
+    /// <summary>The pad's buttons as taps of the keys they stand for.</summary>
+    private static void Pad(InputService input, GamepadInput pad)
+    {
+        if (pad.Pad < 0) return;
+        Tap(input, pad.A, KeyCode.Space);
+        Tap(input, pad.B, KeyCode.Escape);
+        Tap(input, pad.X, KeyCode.Q);
+        Tap(input, pad.Y, KeyCode.R);
+        Tap(input, pad.Shoulder, KeyCode.E);
+        Tap(input, pad.Start, KeyCode.P);
+        Tap(input, pad.UpPressed, KeyCode.Up);
+        Tap(input, pad.DownPressed, KeyCode.Down);
+        Tap(input, pad.LeftPressed, KeyCode.Left);
+        Tap(input, pad.RightPressed, KeyCode.Right);
+    }
+
+    private static void Tap(InputService input, bool pressed, KeyCode code)
+    {
+        if (!pressed) return;
+        input.KeyDown(code);
+        input.KeyUp(code);
     }
 
     private void Mouse(InputService input, in Letterbox box, bool down, Vector2 window)
@@ -83,24 +126,25 @@ internal sealed class DesktopInput
         }
     }
 
-    /// <summary>The first gamepad's left stick, y turned to point up as the game's screen does.</summary>
-    private static void Gamepad(InputService input)
+    /// <summary>The connected pad's left stick, y turned to point up as the game's screen does.</summary>
+    private static void Stick(InputService input, GamepadInput pad)
     {
-        if (!Raylib.IsGamepadAvailable(0))
+        if (pad.Pad < 0)
         {
             if (input.Stick != Vector2.Zero) input.SetStick(Vector2.Zero);
             return;
         }
-        input.SetStick(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        input.SetStick(new Vector2(Raylib.GetGamepadAxisMovement(pad.Pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad.Pad, GamepadAxis.LeftY)));
     }
 
-    private void KeySwipe(InputService input, in Letterbox box, KeyPresses keys)
+    private void KeySwipe(InputService input, in Letterbox box, KeyPresses keys, GamepadInput pad)
     {
         _keySwipe ??= new Content.KeySwipe(input);
-        bool leftPressed = keys.Pressed(KeyboardKey.Left) || keys.Pressed(KeyboardKey.A);
-        bool rightPressed = keys.Pressed(KeyboardKey.Right) || keys.Pressed(KeyboardKey.D);
-        bool leftDown = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A);
-        bool rightDown = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D);
+        // The pad's d-pad and stick change lanes as the arrow keys do.
+        bool leftPressed = keys.Pressed(KeyboardKey.Left) || keys.Pressed(KeyboardKey.A) || pad.LeftPressed;
+        bool rightPressed = keys.Pressed(KeyboardKey.Right) || keys.Pressed(KeyboardKey.D) || pad.RightPressed;
+        bool leftDown = Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A) || pad.LeftHeld;
+        bool rightDown = Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D) || pad.RightHeld;
         // A tap let go within its frame holds the finger long enough to drag, so it still swipes.
         if (leftPressed && !leftDown) _leftTap = TapSwipeFrames;
         if (rightPressed && !rightDown) _rightTap = TapSwipeFrames;

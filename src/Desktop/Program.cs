@@ -1,4 +1,5 @@
 using System.Text;
+using Autoplay;
 using Content;
 using Platform;
 
@@ -9,8 +10,6 @@ internal static class Program
     private static int Main(string[] args)
     {
         StartupClock.Start();
-        // The machine's load is measured from here to the moment the window opens.
-        Rendering.RasterThreads.MarkStart();
         // Log lines are UTF-8 on every system; Windows would write them in the console's code page
         // (or none at all for a redirected window-only program), mangling names outside ASCII.
         Console.SetError(new StreamWriter(Console.OpenStandardError(), new UTF8Encoding(false)) { AutoFlush = true });

@@ -7,7 +7,7 @@ namespace Content;
 
 /// <summary>
 /// The UI module's screens, built as children of the module's object so they live with the hub: the
-/// HUD-side elements, the menus, the dialog and the loading bars on canvases of their own (a canvas
+/// HUD-side elements, the menus, the dialog, the pause overlay and the loading bars on canvases of their own (a canvas
 /// goes off while nothing on it shows), and the fade overlay on top of everything.
 /// </summary>
 internal static class UIModuleLayout
@@ -15,6 +15,7 @@ internal static class UIModuleLayout
     public const int HUD_SORTING = 10;
     public const int MENU_SORTING = 20;
     public const int DIALOG_SORTING = 30;
+    public const int PAUSE_SORTING = 35;
     public const int LOADING_SORTING = 40;
     public const int FADE_SORTING = 1000;
 
@@ -29,6 +30,7 @@ internal static class UIModuleLayout
         MenuLayout.Build(menus, elements, module, shop, gallery);
         NotchPanels.Attach(module.GameObject, hud, menus);
         MenusContent.BuildDialog(UiKit.Canvas(parent, "DialogCanvas", DIALOG_SORTING), elements, module);
+        PauseMenuLayout.Build(UiKit.Canvas(parent, "PauseCanvas", PAUSE_SORTING), module);
         LoadingBarsLayout.Build(UiKit.Canvas(parent, "LoadingCanvas", LOADING_SORTING), elements);
         MenusContent.Attach(module, elements);
         module.uiElements = elements.ToArray();

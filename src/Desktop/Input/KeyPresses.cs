@@ -22,7 +22,10 @@ internal sealed class KeyPresses
         (KeyboardKey.F1, KeyCode.F1), (KeyboardKey.F2, KeyCode.F2), (KeyboardKey.F11, KeyCode.None),
         (KeyboardKey.Left, KeyCode.Left), (KeyboardKey.Right, KeyCode.Right), (KeyboardKey.Up, KeyCode.Up),
         (KeyboardKey.Down, KeyCode.Down), (KeyboardKey.A, KeyCode.A), (KeyboardKey.D, KeyCode.D),
-        (KeyboardKey.W, KeyCode.W), (KeyboardKey.S, KeyCode.S),
+        (KeyboardKey.W, KeyCode.W), (KeyboardKey.S, KeyCode.S), (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.LeftShift, KeyCode.Shift), (KeyboardKey.RightShift, KeyCode.Shift), (KeyboardKey.P, KeyCode.P),
+        (KeyboardKey.Q, KeyCode.Q), (KeyboardKey.E, KeyCode.E), (KeyboardKey.R, KeyCode.R),
+        (KeyboardKey.KpEnter, KeyCode.Enter),
     ];
 
     private readonly int[] _presses = new int[Keys.Length];

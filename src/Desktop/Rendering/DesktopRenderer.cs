@@ -14,6 +14,7 @@ internal sealed class DesktopRenderer : IDisposable
     private readonly ScreenShake _shake = new();
     private readonly MultisampleTarget? _msaa;
     private readonly UiRenderer _ui;
+    private readonly SideBars _bars = new();
     private RenderTexture2D _sceneTarget;
     private bool _sceneTargetMade;
 
@@ -111,6 +112,14 @@ internal sealed class DesktopRenderer : IDisposable
         bool covered = shake == Vector2.Zero && box.X <= 0 && box.Y <= 0 && box.X + box.Width >= windowWidth && box.Y + box.Height >= windowHeight;
         if (!covered) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Frame.Present(box, shake);
+        if (!covered) PaintSideBars(box, shake, windowWidth, windowHeight);
+    }
+
+    private void PaintSideBars(in Letterbox box, Vector2 shake, int windowWidth, int windowHeight)
+    {
+        int x = (int)MathF.Round(box.X + shake.X * box.Scale);
+        int top = (int)MathF.Round(box.Y - shake.Y * box.Scale);
+        _bars.Paint(x, top, Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)), windowWidth, windowHeight);
     }
 
     private void DrawIntoWindow(in Letterbox box, Vector2 shake, int windowWidth, int windowHeight)
@@ -139,8 +148,12 @@ internal sealed class DesktopRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Viewport(0, 0, windowWidth, windowHeight);
         var black = new Raylib_cs.Color(0, 0, 0, 255);
-        if (x > 0) Raylib.DrawRectangle(0, 0, x, windowHeight, black);
-        if (x + w < windowWidth) Raylib.DrawRectangle(x + w, 0, windowWidth - (x + w), windowHeight, black);
+        // A wide window's side bars carry the room's colours; black only where they cannot be made.
+        if (!_bars.Paint(x, top, w, h, windowWidth, windowHeight))
+        {
+            if (x > 0) Raylib.DrawRectangle(0, 0, x, windowHeight, black);
+            if (x + w < windowWidth) Raylib.DrawRectangle(x + w, 0, windowWidth - (x + w), windowHeight, black);
+        }
         if (top > 0) Raylib.DrawRectangle(0, 0, windowWidth, top, black);
         if (top + h < windowHeight) Raylib.DrawRectangle(0, top + h, windowWidth, windowHeight - (top + h), black);
     }
@@ -226,6 +239,7 @@ internal sealed class DesktopRenderer : IDisposable
     {
         if (_sceneTargetMade && Raylib.IsRenderTextureValid(_sceneTarget)) Raylib.UnloadRenderTexture(_sceneTarget);
         _msaa?.Dispose();
+        _bars.Dispose();
         _ui.Dispose();
         _scene.Dispose();
         _textures.Dispose();

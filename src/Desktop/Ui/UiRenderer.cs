@@ -157,7 +157,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     private void DrawItem(in UIDrawItem item, View view, ITextMeasurer measurer)
     {
-        if (item.Graphic is not Image && item.Graphic is not Text) return;
+        if (!item.FocusRing && item.Graphic is not Image && item.Graphic is not Text) return;
         var m = item.LocalToScreen;
         // Local y-down point q -> local (q.x, -q.y) -> screen -> target pixels (y down). No mirror results.
         float* f = stackalloc float[16];
@@ -170,7 +170,8 @@ public sealed unsafe class UiRenderer : IDisposable
         {
             Rlgl.MultMatrixf(f);
             var color = ToRaylib(item.Color);
-            if (item.Graphic is Image image) DrawImage(image, color);
+            if (item.FocusRing) DrawFocusRing(item.RingRect, item.Graphic, item.Color.A);
+            else if (item.Graphic is Image image) DrawImage(image, color);
             else DrawText((Text)item.Graphic, color, measurer);
         }
         finally
@@ -212,6 +213,29 @@ public sealed unsafe class UiRenderer : IDisposable
         var tex = _textures.Get(sprite.Texture);
         if (image.Type == ImageType.Sliced && sprite.Border != Vector4.Zero) DrawNineSlice(tex, sprite, rect, color);
         else DrawQuad(tex.Id, rect, UvRect(sprite.Rect, tex.Width, tex.Height), color);
+    }
+
+    /// <summary>
+    /// The keyboard focus ring: a bright band a little outside the button with a dark edge round it, so
+    /// it reads on light and dark screens alike, following the button's own rounding.
+    /// </summary>
+    private static void DrawFocusRing(RectF r, UIGraphic graphic, float alpha)
+    {
+        float rounding = graphic is Image image ? image.Rounding : 0f;
+        RingBand(r, rounding, 34f, 22f, new RlColor((byte)40, (byte)20, (byte)50, ToByte(0.7f * alpha)));
+        RingBand(r, rounding, 27f, 15f, new RlColor((byte)255, (byte)214, (byte)64, ToByte(alpha)));
+    }
+
+    private static void RingBand(RectF r, float rounding, float outset, float thickness, RlColor color)
+    {
+        // The band lies between outset - thickness and outset outside the rectangle.
+        float grow = outset - thickness;
+        var band = new RectF(r.X - grow, r.Y - grow, r.Width + 2f * grow, r.Height + 2f * grow);
+        float radius = rounding + grow;
+        float shortest = MathF.Min(band.Width, band.Height);
+        if (shortest <= 0f) return;
+        float roundness = Math.Clamp(2f * radius / shortest, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(band.X, -band.YMax, band.Width, band.Height), roundness, 0, thickness, color);
     }
 
     /// <summary>Texture coordinates of a sprite's pixels: uploads keep the bottom row first, so v grows upwards like UI space.</summary>

@@ -102,6 +102,7 @@ public partial class AwardScene : Behaviour
             button.OnClick.AddListener(onContinue);
             continueAttached = true;
         }
+        if (button != null) AttachFocusScope(button);
 
         var ui = Plenvo.UI;
         if (ui != null) ui.HideAllUIElements(0f);
@@ -201,6 +202,17 @@ public partial class AwardScene : Behaviour
         var slots = new Material?[n];
         for (int i = 0; i < n; i++) slots[i] = material;
         renderer.SharedMaterials = slots;
+    }
+
+    /// <summary>The room's screen for keys and gamepad: continue focused, Escape presses it once it can be pressed (after the unlock).</summary>
+    private static void AttachFocusScope(Button button)
+    {
+        var holder = button.Transform;
+        while (holder.Parent is not null && holder.GameObject.GetComponent<Canvas>() is null) holder = holder.Parent;
+        var scope = holder.GameObject.GetComponent<FocusScope>() ?? holder.GameObject.AddComponent<FocusScope>();
+        scope.Layer = UIModule.FOCUS_LAYER_MENU;
+        scope.FirstFocus = button;
+        scope.Back = () => UIModule.PressButton(button);
     }
 
     private void OnContinueClicked()

@@ -46,6 +46,8 @@ public class CheatCode : Behaviour
             var button = list[i];
             if (button == null) continue;
             int index = i;
+            // Hidden hit areas: a focus ring over empty space would give the panel away and lead nowhere.
+            button.Focusable = false;
             button.OnClick.AddListener(() => ButtonClicked(index));
         }
     }

@@ -126,6 +126,19 @@ public partial class UIManager : SingletonBehaviour<UIManager>
         }
     }
 
+    /// <summary>
+    /// The HUD's buttons from the keys (the gamepad's X, Y and shoulder come in as the same keys): Q
+    /// drinks, E pushes the pepper away, R throws, each pressing its button as a tap on it would.
+    /// </summary>
+    protected override void Update()
+    {
+        var ui = Plenvo.UI;
+        if (ui != null && ui.IsGamePaused) return;
+        if (Input.GetKeyDown(KeyCode.Q)) UIModule.PressButton(drinkButton);
+        if (Input.GetKeyDown(KeyCode.E)) UIModule.PressButton(pepperButton);
+        if (Input.GetKeyDown(KeyCode.R)) UIModule.PressButton(throwButton);
+    }
+
     public override void OnLevelStarted()
     {
         // The buttons' first show would otherwise make its tween in the middle of play: each is made

@@ -34,6 +34,9 @@ public class GalleryItem : Behaviour
     public void Initialize(GalleryConfiguration.LevelHolder level, int highscore)
     {
         IsUnlocked = highscore >= 0;
+        // Keys and gamepad step over locked levels; a tap still selects them.
+        var button = GetComponent<Button>();
+        if (button != null) button.Focusable = IsUnlocked;
         Level = level;
         if (icon != null) icon.Sprite = level?.Icon;
 

@@ -40,6 +40,9 @@ public class ShopItem : Behaviour
             }
         }
         if (lockIcon != null) lockIcon.SetActive(!isUnlocked);
+        // Keys and gamepad step over locked tiles; a tap still previews them.
+        var button = GetComponent<Button>();
+        if (button != null) button.Focusable = isUnlocked;
         if (priceText != null) priceText.Value = string.Empty;
         if (coinIcon != null) coinIcon.SetActive(false);
     }

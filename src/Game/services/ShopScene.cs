@@ -131,14 +131,6 @@ public partial class ShopScene : Behaviour
         }
     }
 
-    protected override void Update()
-    {
-        var ui = Plenvo.UI;
-        if (ui == null || !Input.GetKeyDown(KeyCode.Escape) || !ui.IsVisible(UIElementType.ShopMenu)) return;
-        ui.Hide(UIElementType.ShopMenu, UIModule.UI_ELEMENTS_DEFAULT_TOGGLE_DURATION, 0f);
-        LoadingScreen.LoadActiveLevel();
-    }
-
     protected override void OnDisable()
     {
         if (m_subscribedTo != null && m_onChanged is not null) m_subscribedTo.OnCustomizationChanged -= m_onChanged;

@@ -62,6 +62,8 @@ public partial class UIModule
 
     protected override void Start()
     {
+        // The shop and the gallery are the hub's siblings of this module: their buttons exist by now.
+        AttachFocusScopes();
         // The price labels settle their font size in a layout pass, which a hidden menu never gets: the
         // menu is switched on for one forced pass, priced, and put back as it was.
         if (!uiElementsDictionary.TryGetValue(UIElementType.MainMenu, out var menu) || menu.NavigationHandler == null)

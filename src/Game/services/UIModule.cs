@@ -62,10 +62,12 @@ public partial class UIModule : Behaviour
         subscribedScenes = Engine.Current.Scenes;
         subscribedScenes.ActiveSceneChanged += onActiveSceneChanged;
         FetchCamera();
+        WirePause();
     }
 
     protected override void OnDestroy()
     {
+        UnwirePause();
         if (subscribedScenes is null) return;
         subscribedScenes.ActiveSceneChanged -= onActiveSceneChanged;
         subscribedScenes = null;

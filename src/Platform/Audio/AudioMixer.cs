@@ -86,6 +86,27 @@ public sealed class AudioMixer : IFramePass
     /// <summary>Voices sounding, paused or fading out right now.</summary>
     public int VoiceCount => _voices.Count;
 
+    /// <summary>
+    /// Holds every voice sounding now where it stands (the game is paused); sounds started afterwards,
+    /// such as the pause menu's own clicks, still play. <see cref="ReleaseHeld"/> lets them go on.
+    /// </summary>
+    public void HoldAll() => SetHeld(true);
+
+    public void ReleaseHeld() => SetHeld(false);
+
+    private void SetHeld(bool held)
+    {
+        lock (_lock)
+        {
+            for (int i = 0; i < _voices.Count; i++)
+            {
+                var v = _voices[i];
+                v.Held = held;
+                v.Paused = held || (v.Source is { Paused: true });
+            }
+        }
+    }
+
     /// <summary>True once a <see cref="FadeOut"/> has reached silence.</summary>
     public bool FadedOut => _masterStep < 0f && _master <= 0f;
 
@@ -130,7 +151,7 @@ public sealed class AudioMixer : IFramePass
                 var v = _voices[i];
                 if (v.Finished) continue;
                 if (v.Source is null) v.Finished = true;
-                else if (!v.Source.Paused) v.Finished = !AdvanceVoice(v, frames, Step(v), v.Loops);
+                else if (!v.Source.Paused && !v.Held) v.Finished = !AdvanceVoice(v, frames, Step(v), v.Loops);
             }
             Reap();
         }
@@ -170,6 +191,7 @@ public sealed class AudioMixer : IFramePass
             v.Position = Math.Clamp(startFrame, 0, clip.Samples);
             v.FadeFrames = 0;
             v.Finished = false;
+            v.Held = false;
             // A new sound starts at its full gain: a slide in would soften its attack.
             Settle(v, snap: true);
             _voices.Add(v);
@@ -259,7 +281,7 @@ public sealed class AudioMixer : IFramePass
         Gains(v, listenerPosition, listenerRight, out v.TargetLeft, out v.TargetRight);
         v.Step = Step(v);
         v.Looping = v.Loops;
-        v.Paused = s.Paused;
+        v.Paused = s.Paused || v.Held;
         if (snap)
         {
             v.Left = v.TargetLeft;

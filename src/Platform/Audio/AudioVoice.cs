@@ -19,6 +19,8 @@ internal sealed class AudioVoice
     public double Step;
     public bool Looping;
     public bool Paused;
+    /// <summary>Held by a pause of the whole game: neither heard nor advanced until let go.</summary>
+    public bool Held;
     public float TargetLeft;
     public float TargetRight;
 

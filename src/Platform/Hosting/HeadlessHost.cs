@@ -8,9 +8,9 @@ namespace Platform;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private enum ScriptedKind { PointerDown, PointerMove, PointerUp, KeyDown, KeyUp }
+    private enum ScriptedKind { PointerDown, PointerMove, PointerUp, KeyDown, KeyUp, MouseMove, Scroll }
 
-    private readonly record struct ScriptedEvent(int Frame, ScriptedKind Kind, Vector2 Position, KeyCode Key);
+    private readonly record struct ScriptedEvent(int Frame, ScriptedKind Kind, Vector2 Position, KeyCode Key, float Notches = 0f);
 
     // Scripted input waits here and reaches the engine at the start of its frame, in the order it was
     // scripted: a tap scripted right after another must not slip its press in before the earlier release.
@@ -52,6 +52,11 @@ public sealed class HeadlessHost : IDisposable
                 case ScriptedKind.PointerUp: input.PointerUp(0, e.Position); break;
                 case ScriptedKind.KeyDown: input.KeyDown(e.Key); break;
                 case ScriptedKind.KeyUp: input.KeyUp(e.Key); break;
+                case ScriptedKind.MouseMove: input.MouseMove(e.Position); break;
+                case ScriptedKind.Scroll:
+                    input.MouseMove(e.Position);
+                    input.Scroll(e.Notches);
+                    break;
             }
         }
         Loop.Frame(FrameSeconds);
@@ -114,12 +119,26 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
-    /// <summary>Presses a key in the next frame and releases it one frame later.</summary>
-    public void PressKey(KeyCode key)
+    /// <summary>Presses a key in the next frame and releases it one frame later; with <paramref name="shift"/> a shift key is held around it.</summary>
+    public void PressKey(KeyCode key, bool shift = false)
     {
+        if (shift) Schedule(0, ScriptedKind.KeyDown, default, KeyCode.Shift);
         Schedule(0, ScriptedKind.KeyDown, default, key);
         Schedule(1, ScriptedKind.KeyUp, default, key);
+        if (shift) Schedule(1, ScriptedKind.KeyUp, default, KeyCode.Shift);
     }
+
+    /// <summary>Puts a key down in the next frame and keeps it down until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(KeyCode key) => Schedule(0, ScriptedKind.KeyDown, default, key);
+
+    public void ReleaseKey(KeyCode key) => Schedule(0, ScriptedKind.KeyUp, default, key);
+
+    /// <summary>Moves the mouse (no button down) to a screen point in the next frame.</summary>
+    public void MoveMouse(Vector2 screenPos) => Schedule(0, ScriptedKind.MouseMove, screenPos);
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive scrolls up) with the mouse at a screen point, in the next frame.</summary>
+    public void Scroll(Vector2 screenPos, float notches) =>
+        _scheduled.Add(new ScriptedEvent(FramesRun, ScriptedKind.Scroll, screenPos, KeyCode.None, notches));
 
     public void Dispose() => Engine.Dispose();
 }

@@ -1,15 +1,48 @@
 namespace Platform;
 
 /// <summary>
-/// The desktop window's size and full-screen choice as kept in the preferences, so the next start
-/// opens the window the way the player left it. The size is the windowed one (the size to come back
-/// to when full screen is left); a stored size the window could not take on this screen is ignored.
+/// The desktop window's size, place and full-screen choice as kept in the preferences, so the next
+/// start opens the window the way the player left it. The size and place are the windowed ones (what
+/// to come back to when full screen is left); a stored size the window could not take on this screen
+/// is ignored, and so is a place that no connected screen still holds the whole window at.
 /// </summary>
 public static class WindowSettings
 {
     public const string WIDTH_KEY = "WindowWidth";
     public const string HEIGHT_KEY = "WindowHeight";
     public const string FULL_SCREEN_KEY = "WindowFullScreen";
+    public const string X_KEY = "WindowX";
+    public const string Y_KEY = "WindowY";
+
+    /// <summary>
+    /// The stored top-left corner of the window's content, when one is kept and a window of the given size
+    /// there lies wholly on one of <paramref name="monitors"/> (desktop coordinates, y down). A screen
+    /// unplugged since, or a smaller one, gives false: the window then opens where the system puts it.
+    /// </summary>
+    public static bool TryGetPosition(Preferences prefs, int width, int height, ReadOnlySpan<RectF> monitors, out int x, out int y)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        x = y = 0;
+        if (!prefs.HasKey(X_KEY) || !prefs.HasKey(Y_KEY)) return false;
+        int sx = prefs.GetInt(X_KEY), sy = prefs.GetInt(Y_KEY);
+        foreach (var m in monitors)
+        {
+            if (sx >= m.X && sy >= m.Y && sx + width <= m.XMax && sy + height <= m.YMax)
+            {
+                (x, y) = (sx, sy);
+                return true;
+            }
+        }
+        Log.Info($"window: the stored place {sx},{sy} ({width}x{height}) is on no connected screen; leaving it to the system");
+        return false;
+    }
+
+    public static void SavePosition(Preferences prefs, int x, int y)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        prefs.SetInt(X_KEY, x);
+        prefs.SetInt(Y_KEY, y);
+    }
 
     /// <summary>
     /// The stored windowed size when there is one that fits: at least the window's minimum and, when the

@@ -25,6 +25,8 @@ public sealed class InputService
     private readonly HashSet<KeyCode> _keysDownThisFrame = new();
     private readonly HashSet<KeyCode> _keysUpThisFrame = new();
     private readonly HashSet<KeyCode> _keysHeld = new();
+    private bool _rawMouseMoved;
+    private float _rawScroll;
     private readonly Engine _engine;
 
     internal InputService(Engine engine) => _engine = engine;
@@ -51,6 +53,12 @@ public sealed class InputService
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(KeyCode.Escape);
 
+    /// <summary>The mouse (or a finger held on touch 0) moved this frame: the player is on the mouse.</summary>
+    public bool PointerActivityThisFrame { get; private set; }
+
+    /// <summary>Mouse wheel notches this frame, positive away from the player (scrolls up).</summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>A gamepad's left stick as the host last read it: x right, y up, each -1..1; zero without a pad.</summary>
     public Vector2 Stick { get; private set; }
 
@@ -63,6 +71,19 @@ public sealed class InputService
     public void PointerUp(int id, Vector2 screenPos) => _raw.Add(new RawPointer(id, screenPos, 2));
 
     public void KeyDown(KeyCode key) => _rawKeysDown.Add(key);
+
+    /// <summary>The mouse moved with no button down: it moves the hover point (touch 0's position) without a touch.</summary>
+    public void MouseMove(Vector2 screenPos)
+    {
+        _raw.Add(new RawPointer(0, screenPos, 1));
+        _rawMouseMoved = true;
+    }
+
+    /// <summary>Wheel notches, positive away from the player; they add up until the next frame.</summary>
+    public void Scroll(float notches)
+    {
+        if (float.IsFinite(notches)) _rawScroll += notches;
+    }
 
     public void KeyUp(KeyCode key) => _rawKeysUp.Add(key);
 
@@ -82,6 +103,10 @@ public sealed class InputService
         foreach (var k in _rawKeysUp) { _keysUpThisFrame.Add(k); _keysHeld.Remove(k); }
         _rawKeysDown.Clear();
         _rawKeysUp.Clear();
+        ScrollDelta = _rawScroll;
+        _rawScroll = 0f;
+        bool activity = _rawMouseMoved;
+        _rawMouseMoved = false;
 
         Span<TouchPhase> phase = stackalloc TouchPhase[10];
         Span<bool> touched = stackalloc bool[10];
@@ -94,6 +119,8 @@ public sealed class InputService
             var e = _raw[consumed];
             if ((uint)e.Id >= 10) continue;
             int id = e.Id;
+            // Moves only: a press without one is Space's tap as often as the mouse's click.
+            if (id == 0 && e.Kind == 1) activity = true;
             if (e.Kind == 0)
             {
                 if (touched[id] && phase[id] == TouchPhase.Ended) break; // released earlier this frame: press next frame
@@ -130,6 +157,7 @@ public sealed class InputService
             if (!touched[i]) continue;
             _touches[_touchCount++] = new Touch { FingerId = i, Position = _pos[i], DeltaPosition = _pos[i] - start[i], Phase = phase[i] };
         }
+        PointerActivityThisFrame = activity;
         PointerBeganThisFrame = touched[0] && phase[0] == TouchPhase.Began;
         PointerEndedThisFrame = touched[0] && phase[0] == TouchPhase.Ended;
         _ = _engine;

@@ -17,4 +17,11 @@ public enum KeyCode
     D,
     W,
     S,
+    Tab,
+    /// <summary>Either shift key: held, it turns Tab backwards.</summary>
+    Shift,
+    P,
+    Q,
+    E,
+    R,
 }

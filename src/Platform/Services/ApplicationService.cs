@@ -1,6 +1,6 @@
 namespace Platform;
 
-/// <summary>Application switches: target frame rate, screen sleep and quitting.</summary>
+/// <summary>Application switches: target frame rate, screen sleep and quitting; the window's focus as the host reports it.</summary>
 public sealed class ApplicationService
 {
     public const int NeverSleep = -1;
@@ -18,6 +18,27 @@ public sealed class ApplicationService
     public bool IsEditor => false;
 
     public string Platform => "Desktop";
+
+    /// <summary>False while the host says the player is elsewhere (the window lost its focus or is minimised).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised when <see cref="HasFocus"/> changes, on the main thread between frames.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Host side: the window gained or lost the player's attention.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (focused == HasFocus) return;
+        HasFocus = focused;
+        try
+        {
+            FocusChanged?.Invoke(focused);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Application: focus change");
+        }
+    }
 
     /// <summary>
     /// Raised once when the game ends by any path the host sees (the window closed, Ctrl+C, SIGTERM,

@@ -27,6 +27,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether keyboard and gamepad focus may land here (false for hidden hit areas and locked tiles); taps are unaffected.</summary>
+    public bool Focusable { get; set; } = true;
+
     public UIEvent OnClick { get; } = new();
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;

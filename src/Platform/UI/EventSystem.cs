@@ -19,6 +19,8 @@ public sealed class EventSystem : IFramePass
     private readonly PointerEventData?[] _pointers = new PointerEventData?[MaxPointers];
     private readonly bool[] _pressed = new bool[MaxPointers];
     private PointerEventData? _hover;
+    private PointerEventData? _scroll;
+    private PointerEventData? _submit;
 
     private enum Kind
     {
@@ -30,6 +32,7 @@ public sealed class EventSystem : IFramePass
         EndDrag,
         Enter,
         Exit,
+        Scroll,
     }
 
     internal EventSystem(Engine engine, UISystem ui)
@@ -86,6 +89,46 @@ public sealed class EventSystem : IFramePass
             }
         }
         if (_engine.Options.HasDisplay) UpdateHover(input.MousePosition);
+        if (input.ScrollDelta != 0f) ScrollAt(input.MousePosition, input.ScrollDelta);
+    }
+
+    /// <summary>The wheel goes to the first scroll handler from the topmost graphic under the mouse up.</summary>
+    private void ScrollAt(Vector2 pos, float notches)
+    {
+        var hit = Raycast(pos)?.GameObject;
+        if (hit is null) return;
+        var target = Find(hit, Kind.Scroll);
+        if (target is null) return;
+        _scroll ??= new PointerEventData(this) { PointerId = 0 };
+        _scroll.Position = pos;
+        _scroll.ScrollDelta = notches;
+        Send(target, Kind.Scroll, _scroll);
+    }
+
+    /// <summary>
+    /// Presses a button from the keyboard: its object gets the press, the release and the click a tap on
+    /// it would send, so whatever a tap does (feedback, sound, the click itself) happens the same way.
+    /// </summary>
+    public void Submit(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (!button.IsAlive) return;
+        var go = button.GameObject;
+        _submit ??= new PointerEventData(this) { PointerId = 0 };
+        var d = _submit;
+        d.Clear();
+        var centre = RectTransform.Of(go).WorldRect.Center;
+        d.Position = centre;
+        d.PressPosition = centre;
+        d.RawPointerPress = go;
+        d.PointerCurrentRaycast = go;
+        d.PointerPress = go;
+        d.EligibleForClick = true;
+        Send(go, Kind.Down, d);
+        Send(go, Kind.Up, d);
+        Send(go, Kind.Click, d);
+        d.PointerPress = null;
+        d.EligibleForClick = false;
     }
 
     private PointerEventData Data(int id) => _pointers[id] ??= new PointerEventData(this) { PointerId = id };
@@ -276,6 +319,7 @@ public sealed class EventSystem : IFramePass
         Kind.BeginDrag or Kind.Drag or Kind.EndDrag => c is IDragHandler,
         Kind.Enter => c is IPointerEnterHandler,
         Kind.Exit => c is IPointerExitHandler,
+        Kind.Scroll => c is IScrollHandler,
         _ => false,
     };
 
@@ -304,6 +348,7 @@ public sealed class EventSystem : IFramePass
                     case Kind.EndDrag: if (c is IEndDragHandler end) end.OnEndDrag(d); break;
                     case Kind.Enter: if (c is IPointerEnterHandler enter) enter.OnPointerEnter(d); break;
                     case Kind.Exit: if (c is IPointerExitHandler exit) exit.OnPointerExit(d); break;
+                    case Kind.Scroll: if (c is IScrollHandler scroll) scroll.OnScroll(d); break;
                 }
             }
             catch (Exception ex)

@@ -40,6 +40,9 @@ public sealed class PointerEventData
 
     public bool Dragging { get; set; }
 
+    /// <summary>Mouse wheel notches of a scroll event, positive away from the player.</summary>
+    public float ScrollDelta { get; set; }
+
     public bool EligibleForClick { get; set; }
 
     /// <summary>Set by a handler that consumed the event.</summary>

@@ -8,9 +8,10 @@ namespace Platform.UI;
 /// <see cref="Inertia"/>. Normalised positions run from 0 (bottom / left) to 1 (top / right). Put a
 /// <see cref="RectMask"/> on the viewport to clip the content, and a graphic on the scroll view's object
 /// so drags on empty space reach it. Presses on buttons in the content still work: a drag past the
-/// threshold takes the press from the button, so scrolling never clicks.
+/// threshold takes the press from the button, so scrolling never clicks. The mouse wheel scrolls it
+/// (along its one axis when it has only one), and keyboard focus brings a button inside it into view.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
@@ -35,6 +36,67 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public Vector2 Velocity { get; set; }
 
     public bool IsDragging => _dragging;
+
+    /// <summary>How far one wheel notch moves the content, in its parent's units.</summary>
+    public float ScrollSensitivity { get; set; } = 140f;
+
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (!IsActiveAndEnabled || Content is null || _dragging) return;
+        float notches = eventData.ScrollDelta;
+        if (notches == 0f) return;
+        var ap = Content.AnchoredPosition;
+        // Wheel away from the player shows what lies above (or to the left): the content moves down (right).
+        if (Vertical) ap.Y -= notches * ScrollSensitivity;
+        else if (Horizontal) ap.X += notches * ScrollSensitivity;
+        Velocity = Vector2.Zero;
+        Content.AnchoredPosition = ap;
+        Content.AnchoredPosition += ClampOffset();
+        eventData.Use();
+    }
+
+    /// <summary>Scrolls the nearest scroll view above <paramref name="target"/> just far enough that the target lies inside its view.</summary>
+    public static void ScrollIntoView(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        for (Transform? t = target.Transform.Parent; t is not null; t = t.Parent)
+        {
+            var scroll = t.GameObject.GetComponent<ScrollRect>();
+            if (scroll is null || !scroll.IsActiveAndEnabled || scroll.Content is null) continue;
+            scroll.Reveal(RectTransform.Of(target));
+            return;
+        }
+    }
+
+    private void Reveal(RectTransform target)
+    {
+        if (!GetBounds(out var view, out _)) return;
+        var parent = Content!.Transform.Parent;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        target.GetWorldCorners(corners);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = parent is null ? corners[i] : parent.InverseTransformPoint(corners[i]);
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        var ap = Content.AnchoredPosition;
+        if (Vertical)
+        {
+            if (maxY > view.YMax) ap.Y -= maxY - view.YMax;
+            else if (minY < view.Y) ap.Y += view.Y - minY;
+        }
+        if (Horizontal)
+        {
+            if (minX < view.X) ap.X += view.X - minX;
+            else if (maxX > view.XMax) ap.X -= maxX - view.XMax;
+        }
+        if (ap == Content.AnchoredPosition) return;
+        Velocity = Vector2.Zero;
+        Content.AnchoredPosition = ap;
+        Content.AnchoredPosition += ClampOffset();
+    }
 
     private RectTransform ViewRect => Viewport ?? RectTransform.Of(GameObject);
 

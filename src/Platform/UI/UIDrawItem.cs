@@ -20,4 +20,14 @@ public struct UIDrawItem
 
     /// <summary>The canvas (root) this graphic belongs to.</summary>
     public Canvas Canvas;
+
+    /// <summary>
+    /// Not the graphic itself but the keyboard focus ring around its rectangle: drawn after the focused
+    /// button and everything on it, so later screens still cover it. <see cref="Graphic"/> is then the
+    /// button's target graphic (for its rounding) and <see cref="RingRect"/> the button's rectangle in
+    /// <see cref="LocalToScreen"/>'s space.
+    /// </summary>
+    public bool FocusRing;
+
+    public RectF RingRect;
 }

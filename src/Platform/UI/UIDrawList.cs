@@ -13,6 +13,7 @@ public sealed class UIDrawList
     private readonly UISystem _ui;
     private UIDrawItem[] _items = new UIDrawItem[64];
     private int _count;
+    private GameObject? _ring;
 
     internal UIDrawList(UISystem ui) => _ui = ui;
 
@@ -26,6 +27,7 @@ public sealed class UIDrawList
         Array.Clear(_items, 0, _count);
         _count = 0;
         _ui.UpdateLayout();
+        _ring = _ui.Focus.RingTarget?.GameObject;
         int n = _ui.CollectRootCanvases();
         for (int i = 0; i < n; i++)
         {
@@ -95,6 +97,17 @@ public sealed class UIDrawList
         }
         var children = t.children;
         for (int i = 0; i < children.Count; i++) Walk(children[i], world, alpha, clip, hasClip, canvas, isRoot: false);
+        if (ReferenceEquals(go, _ring) && rt is not null) AddRing(go, rt.Rect, toScreen, alpha, clip, hasClip, canvas);
+    }
+
+    private void AddRing(GameObject go, RectF rect, Matrix3x2 toScreen, float alpha, RectF clip, bool hasClip, Canvas canvas)
+    {
+        // The button's look is often a face on a child object: its shape gives the ring's rounding.
+        var g = go.GetComponent<Button>()?.TargetGraphic ?? go.GetComponentInChildren<UIGraphic>();
+        // The ring fades with the button's own look: none round a button that is faded out.
+        if (g is not null) alpha *= g.Color.A;
+        if (g is null || alpha <= 0f) return;
+        Add(new UIDrawItem { Graphic = g, LocalToScreen = toScreen, Color = new Color(1f, 1f, 1f, alpha), Clip = clip, HasClip = hasClip, Canvas = canvas, FocusRing = true, RingRect = rect });
     }
 
     private void Add(in UIDrawItem item)

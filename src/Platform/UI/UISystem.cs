@@ -21,14 +21,20 @@ public sealed class UISystem : IFramePass
     {
         Engine = engine;
         EventSystem = new EventSystem(engine, this);
+        Focus = new FocusNavigator(engine, this);
         DrawList = new UIDrawList(this);
         engine.AddPass(FramePhase.PointerEvents, EventSystem);
+        // After the pointer events, so a click and a key in one frame act in that order.
+        engine.AddPass(FramePhase.PointerEvents, Focus);
         engine.AddPass(FramePhase.EndOfFrame, this);
     }
 
     public Engine Engine { get; }
 
     public EventSystem EventSystem { get; }
+
+    /// <summary>Keyboard and gamepad focus over the open screens.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>What the desktop draws each frame; rebuilt by <see cref="UIDrawList.Build"/>.</summary>
     public UIDrawList DrawList { get; }

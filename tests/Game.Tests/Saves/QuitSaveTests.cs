@@ -1,3 +1,4 @@
+using Autoplay;
 using Content;
 using Platform.Saves;
 using PlenvoNamespace;

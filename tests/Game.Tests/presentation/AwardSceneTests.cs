@@ -152,6 +152,27 @@ public sealed class AwardSceneTests : GameTestBase
     }
 
     [Fact]
+    public void EscapePressesContinueOnlyOnceTheUnlockHasMadeItUsable()
+    {
+        var room = Visit(gallery =>
+        {
+            gallery.SubmitScore(BURGER, 100);
+            AwardScene.CompletedLevel = BURGER;
+        });
+        Host.RunFrames(60);
+        Assert.Same(room.continueButton, FocusNavigator.Current.Top?.FirstFocus);
+        Host.PressKey(KeyCode.Escape);
+        Host.RunFrames(5);
+        Assert.False(Plenvo.UI!.IsFadingToScene);
+
+        Assert.True(Host.RunUntil(() => room.continueButton!.Interactable, 60 * 3));
+        Host.RunFrames(2);
+        Assert.Same(room.continueButton, FocusNavigator.Current.Focused);
+        Host.PressKey(KeyCode.Escape);
+        Assert.True(Host.RunUntil(() => Plenvo.UI!.IsFadingToScene, 3));
+    }
+
+    [Fact]
     public void APendingLevelWithoutATrophyStaysPendingAndTheButtonIsUsableAtOnce()
     {
         var room = Visit(gallery =>

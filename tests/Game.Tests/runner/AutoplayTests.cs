@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Autoplay;
 using Content;
 using Platform;
 using PlenvoNamespace;

@@ -1,3 +1,4 @@
+using Autoplay;
 using Content;
 
 namespace Game.Tests.Runner;

@@ -63,4 +63,34 @@ public class WindowSettingsTests
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
+
+    [Theory]
+    // stored x, y of a 500 x 889 window; restored?
+    [InlineData(137, 91, true)]
+    [InlineData(0, 0, true)]
+    [InlineData(1420, 100, true)] // wholly on the second screen, right of the first
+    [InlineData(800, 91, false)] // straddles both screens
+    [InlineData(137, 200, false)] // runs off the bottom of the first
+    [InlineData(-600, 50, false)] // on a screen left of the first that is gone now
+    [InlineData(2800, 91, false)] // off the right edge of the second
+    public void A_stored_place_comes_back_only_on_a_screen_that_still_holds_the_whole_window(int x, int y, bool restored)
+    {
+        string dir = NewFolder();
+        try
+        {
+            var prefs = new Preferences(Path.Combine(dir, "prefs.json"));
+            ReadOnlySpan<RectF> monitors = [new RectF(0f, 0f, 1280f, 1024f), new RectF(1280f, 0f, 1920f, 1080f)];
+            Assert.False(WindowSettings.TryGetPosition(prefs, 500, 889, monitors, out _, out _)); // none kept yet
+
+            WindowSettings.SavePosition(prefs, x, y);
+            var again = new Preferences(Path.Combine(dir, "prefs.json"));
+            bool got = WindowSettings.TryGetPosition(again, 500, 889, monitors, out int px, out int py);
+            Assert.Equal(restored, got);
+            Assert.Equal(restored ? (x, y) : (0, 0), (px, py));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
 }

@@ -3,7 +3,7 @@ using Platform;
 using Platform.UI;
 using PlenvoNamespace;
 
-namespace Content;
+namespace Autoplay;
 
 /// <summary>
 /// Plays the game the way a player does, through the game's own input: taps on the HUD's full-screen

@@ -1,4 +1,4 @@
-namespace Content;
+namespace Autoplay;
 
 /// <summary>
 /// Counts, for one contest, what each eater does: its peak fatigue and its vomits from its fatigue

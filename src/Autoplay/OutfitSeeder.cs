@@ -1,7 +1,8 @@
+using Content;
 using Platform;
 using PlenvoNamespace;
 
-namespace Content;
+namespace Autoplay;
 
 /// <summary>
 /// Gives the player shop items before a run, for screenshots and checks of what a bought outfit looks

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Platform;
 
-namespace Content;
+namespace Autoplay;
 
 /// <summary>
 /// Taps and swipes straight into an engine's input, for loops without a scripted host (the desktop

@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 using PlenvoNamespace;
 
-namespace Content;
+namespace Autoplay;
 
 /// <summary>
 /// An autoplay with an end: the bot plays until the given number of contests (or levels) is done,

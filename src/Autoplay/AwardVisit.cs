@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Content;
+namespace Autoplay;
 
 /// <summary>One visit of the award room as the autoplay saw it.</summary>
 /// <param name="Level">The level whose trophy the visit was for: the one unlocked, else the one still pending, else empty.</param>

@@ -1,4 +1,4 @@
-namespace Content;
+namespace Autoplay;
 
 /// <summary>What one eater, or the opponents together, did in a contest: the figures that show whether fatigue mattered.</summary>
 /// <param name="PeakFatigue">The highest fatigue reached (for the opponents, the highest of any of them).</param>

@@ -1,4 +1,4 @@
-namespace Content;
+namespace Autoplay;
 
 /// <summary>A moment of an autoplay at which a windowed run stops for its screenshot.</summary>
 public enum AutoplayShot

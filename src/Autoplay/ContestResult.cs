@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Content;
+namespace Autoplay;
 
 /// <summary>One finished contest as the autoplay saw it.</summary>
 /// <param name="Scene">The contest scene's name.</param>

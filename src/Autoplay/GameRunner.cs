@@ -1,9 +1,10 @@
 using System.Globalization;
+using Content;
 using Platform;
 using Platform.UI;
 using PlenvoNamespace;
 
-namespace Content;
+namespace Autoplay;
 
 /// <summary>
 /// Boots the real game from the boot scene on a headless host and lets the autoplay play it: taps go
