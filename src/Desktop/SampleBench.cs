@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Autoplay;
 using Content;
 using Desktop.Rendering;
 using Platform;
@@ -65,7 +66,7 @@ internal static class SampleBench
         {
             using var engine = new Engine(options);
             var loop = new EngineLoop(engine);
-            if (!DesktopHost.OpenWindow(vsync: false, busyThreads: setup.Busy))
+            if (!DesktopHost.OpenWindow(vsync: false))
             {
                 Console.Error.WriteLine("The window could not be opened; the drawn half of the benchmark is skipped.");
                 return null;
