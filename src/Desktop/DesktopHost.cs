@@ -161,12 +161,9 @@ internal static class DesktopHost
     }
 
     /// <summary>Opens the resizable portrait window; false when no window could be made.</summary>
-    /// <param name="busyThreads">This process's own threads that stand in for other programs (the benchmark's --busy).</param>
-    internal static bool OpenWindow(bool vsync, int busyThreads = 0)
+    internal static bool OpenWindow(bool vsync)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Before the GL context exists: a software renderer reads its thread count once, when it is made.
-        RasterThreads.Apply(busyThreads);
         // No multisample hint: the frame is multisampled (or not) in its own target and arrives
         // resolved, and a multisampled window only makes presenting it slower.
         var flags = ConfigFlags.ResizableWindow;

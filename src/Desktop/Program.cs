@@ -10,8 +10,6 @@ internal static class Program
     private static int Main(string[] args)
     {
         StartupClock.Start();
-        // The machine's load is measured from here to the moment the window opens.
-        Rendering.RasterThreads.MarkStart();
         // Log lines are UTF-8 on every system; Windows would write them in the console's code page
         // (or none at all for a redirected window-only program), mangling names outside ASCII.
         Console.SetError(new StreamWriter(Console.OpenStandardError(), new UTF8Encoding(false)) { AutoFlush = true });
@@ -31,7 +29,15 @@ internal static class Program
         }
         var options = new EngineOptions { Seed = cl.Seed, DataDirectory = cl.DataDir, SafeAreaTopInset = cl.Notch };
         // The benchmark plays in throw-away folders of its own; everything else plays in the data folder.
-        if (cl.Bench) return cl.BenchKind == "showcase" ? Bench.Run(options) : ContestBench.Run(options, new ContestBench.Setup(cl.QualityGiven, cl.Quality, cl.BenchSize, cl.BusyThreads));
+        if (cl.Bench)
+        {
+            return cl.BenchKind switch
+            {
+                "showcase" => Bench.Run(options),
+                "sample" => SampleBench.Run(options, new ContestBench.Setup(cl.QualityGiven, cl.Quality, cl.BenchSize, cl.BusyThreads)),
+                _ => ContestBench.Run(options, new ContestBench.Setup(cl.QualityGiven, cl.Quality, cl.BenchSize, cl.BusyThreads)),
+            };
+        }
         using var folderLock = LockDataFolder(cl, out int refused);
         if (refused != 0) return refused;
         // A window's start-up compiles much the same methods every run: the list kept from the last run lets spare cores do it first.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Autoplay;
 using Content;
 using Platform;
 using Platform.UI;
@@ -27,7 +28,7 @@ public sealed class SampleGameTests : GameTestBase
         return director!;
     }
 
-    private void ClickPlay(string button = SampleScreens.PLAY_BUTTON)
+    private void ClickPlay(string button = SampleUIManager.PLAY_BUTTON)
     {
         Host.RunFrames(20);
         Assert.True(Host.ClickButton(button), $"{button} is not on screen");
@@ -77,7 +78,7 @@ public sealed class SampleGameTests : GameTestBase
         Assert.True(ui.resultCard!.IsVisible);
         Assert.Equal(SampleUIManager.WON_TITLE, ui.resultTitle!.Value);
 
-        ClickPlay(SampleScreens.AGAIN_BUTTON);
+        ClickPlay(SampleUIManager.AGAIN_BUTTON);
         Assert.Equal(SampleGameManager.State.Countdown, director.state);
         Assert.Equal(2, director.round);
         RunUntilPlaying(director);
