@@ -157,7 +157,7 @@ public static class SampleScene
         var seat = Pieces.Group(figure, "Seat", new Vector3(0f, 0.05f, -0.08f)).Transform;
         character.figure = figure;
         character.seat = seat;
-        character.riderScale = 0.8f;
+        character.riderScale = 1f;
         root.SetActive(true);
         return character;
     }
