@@ -102,7 +102,7 @@ internal sealed class CommandLine
             {
                 c.Bench = true;
                 if (v is not null) c.BenchKind = v;
-                return c.BenchKind is "contest" or "showcase" ? null : $"--bench takes contest or showcase, got \"{c.BenchKind}\"";
+                return c.BenchKind is "contest" or "showcase" or "sample" ? null : $"--bench takes contest, showcase or sample, got \"{c.BenchKind}\"";
             }),
         new("--quality", FlagValue.Required, RunModes.AnyWindow | RunModes.Bench,
             "a headless run draws nothing", static (c, v) =>
@@ -123,7 +123,7 @@ internal sealed class CommandLine
         new("--scene-scale", FlagValue.Required, RunModes.AnyWindow,
             "only a window draws a scene", static (c, v) => ParseSceneScale(c, v!)),
         new("--sample", FlagValue.None, RunModes.AnyPlay,
-            "the benchmark measures a contest round", static (c, _) => { c.Sample = true; return null; }),
+            "the sample game's benchmark is --bench sample", static (c, _) => { c.Sample = true; return null; }),
         new("--help", FlagValue.None, RunModes.All, "", static (c, _) => { c.Help = true; return null; }),
     };
 
@@ -145,7 +145,7 @@ internal sealed class CommandLine
           --shot MOMENT       with --autoplay --screenshot in a window: intro, round, vomit, won, result, award, crowd, bonus or bonuscountdown
           --quality Q         graphics quality low, high or auto (detected), kept for later runs (in a window or --bench)
           --sample            play the sample game instead (with --autoplay --contests N: the bot plays N rounds)
-          --bench [showcase]  run the benchmark (a five-eater contest round, or the showcase) and print one JSON line
+          --bench [KIND]      run a benchmark and print one JSON line: contest (a five-eater round, the default), showcase or sample
           --size WxH          with --bench: draw in a window of W x H pixels (default 540x960, the frame's own size)
           --busy N            with --bench: run N busy threads beside the benchmark (a loaded machine)
           --scene-scale F     in a window: draw the 3D scene at F (0.5 to 1) of the frame's size, not paced

@@ -150,7 +150,7 @@ internal static class ContestBench
     }
 
     /// <summary>Asks for a window of the given size and waits (a few frames at most) until the system has made it so.</summary>
-    private static (int W, int H) SizeWindow(int width, int height)
+    internal static (int W, int H) SizeWindow(int width, int height)
     {
         Raylib.SetWindowSize(width, height);
         for (int i = 0; i < 30 && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); i++)
@@ -169,14 +169,14 @@ internal static class ContestBench
         PersistentData.Save();
     }
 
-    private static string FreshFolder()
+    internal static string FreshFolder()
     {
         var dir = Path.Combine(Path.GetTempPath(), "eating-contest-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         return dir;
     }
 
-    private static void DeleteFolder(string? dir)
+    internal static void DeleteFolder(string? dir)
     {
         try
         {
@@ -266,9 +266,9 @@ internal static class ContestBench
             + ",\"bytesPerFrame\":" + headless.BytesPerFrame.ToString("0.#", c) + ",\"gcCount\":" + gc.ToString(c) + "}";
     }
 
-    private static double Mean(double[] v) => v.Length == 0 ? 0 : v.Average();
+    internal static double Mean(double[] v) => v.Length == 0 ? 0 : v.Average();
 
-    private static double P99(double[] v)
+    internal static double P99(double[] v)
     {
         if (v.Length == 0) return 0;
         var sorted = (double[])v.Clone();

@@ -29,7 +29,15 @@ internal static class Program
         }
         var options = new EngineOptions { Seed = cl.Seed, DataDirectory = cl.DataDir, SafeAreaTopInset = cl.Notch };
         // The benchmark plays in throw-away folders of its own; everything else plays in the data folder.
-        if (cl.Bench) return cl.BenchKind == "showcase" ? Bench.Run(options) : ContestBench.Run(options, new ContestBench.Setup(cl.QualityGiven, cl.Quality, cl.BenchSize, cl.BusyThreads));
+        if (cl.Bench)
+        {
+            return cl.BenchKind switch
+            {
+                "showcase" => Bench.Run(options),
+                "sample" => SampleBench.Run(options, new ContestBench.Setup(cl.QualityGiven, cl.Quality, cl.BenchSize, cl.BusyThreads)),
+                _ => ContestBench.Run(options, new ContestBench.Setup(cl.QualityGiven, cl.Quality, cl.BenchSize, cl.BusyThreads)),
+            };
+        }
         using var folderLock = LockDataFolder(cl, out int refused);
         if (refused != 0) return refused;
         // A window's start-up compiles much the same methods every run: the list kept from the last run lets spare cores do it first.

@@ -27,7 +27,7 @@ public static class SampleScene
     };
 
     // Opponents differ a little: a heavier one shoves harder but is slower to get going.
-    private static readonly float[] Masses = { 1f, 1.25f, 0.85f, 1.05f };
+    private static readonly float[] Masses = { 1.2f, 1.25f, 0.85f, 1.05f };
     private static readonly float[] Accelerations = { 11f, 10.2f, 11.5f, 10.6f };
 
     public static void Register(Engine engine)
@@ -157,7 +157,7 @@ public static class SampleScene
         var seat = Pieces.Group(figure, "Seat", new Vector3(0f, 0.05f, -0.08f)).Transform;
         character.figure = figure;
         character.seat = seat;
-        character.riderScale = 0.8f;
+        character.riderScale = 1f;
         root.SetActive(true);
         return character;
     }

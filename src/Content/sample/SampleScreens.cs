@@ -13,9 +13,6 @@ namespace Content;
 /// </summary>
 internal static class SampleScreens
 {
-    public const string PLAY_BUTTON = "SamplePlayButton";
-    public const string AGAIN_BUTTON = "SampleAgainButton";
-
     /// <summary>Above the contest's menus, below the hub's fade overlay.</summary>
     public const int SORTING_ORDER = 25;
 
@@ -49,7 +46,7 @@ internal static class SampleScreens
         var hint = UiKit.Rect(group, "Hint", new Vector2(0.5f, 0.285f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 150f));
         UiKit.Panel(hint, new Color(0.24f, 0.1f, 0.12f, 0.55f), 40f);
         UiKit.Label(hint, "Text", "Drag to steer. Shove the others onto\nthe black-and-white pads. Stay off them!", 44, UiKit.Cream, TextAnchor.MiddleCenter, bold: false);
-        var play = UiKit.Rect(group, PLAY_BUTTON, new Vector2(0.5f, 0.16f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 190f));
+        var play = UiKit.Rect(group, SampleUIManager.PLAY_BUTTON, new Vector2(0.5f, 0.16f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 190f));
         ui.playButton = UiKit.Button(play, UiKit.Mint, "PLAY", 96, 95f);
     }
 
@@ -89,7 +86,7 @@ internal static class SampleScreens
         ui.resultTitle = UiKit.Label(title, "Text", SampleUIManager.WON_TITLE, 110, UiKit.Coral);
         var detail = UiKit.Rect(card, "Detail", new Vector2(0.5f, 0.56f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780f, 100f));
         ui.resultDetail = UiKit.Label(detail, "Text", SampleUIManager.WON_DETAIL, 48, UiKit.Ink, TextAnchor.MiddleCenter, bold: false);
-        var again = UiKit.Rect(card, AGAIN_BUTTON, new Vector2(0.5f, 0.22f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 170f));
+        var again = UiKit.Rect(card, SampleUIManager.AGAIN_BUTTON, new Vector2(0.5f, 0.22f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 170f));
         ui.againButton = UiKit.Button(again, UiKit.Orange, "AGAIN", 84, 85f);
     }
 

@@ -69,7 +69,7 @@ public static class EatersScene
         var wood = new Material("Table legs") { Color = Color.Rgb(150, 95, 60), Shininess = 0.2f };
         foreach (float x in new[] { -half + 0.1f, half - 0.1f })
         {
-            SceneSetup.Solid("Leg", PrimitiveMeshes.Box, wood, new Vector3(x, EaterRig.TableHeight * 0.5f - 0.03f, 0.85f), new Vector3(0.08f, EaterRig.TableHeight - 0.06f, 0.08f));
+            Pieces.Add(null, "Leg", PrimitiveMeshes.Box, wood, new Vector3(x, EaterRig.TableHeight * 0.5f - 0.03f, 0.85f), new Vector3(0.08f, EaterRig.TableHeight - 0.06f, 0.08f));
         }
     }
 }

@@ -5,8 +5,8 @@ using Platform.Rendering;
 namespace Content;
 
 /// <summary>
-/// What a scene of its own builds first: its ambient light, its main camera, its directional lights, and
-/// solid pieces of scenery (a mesh with one material).
+/// What a scene of its own builds first: its ambient light, its main camera and its directional lights
+/// (its scenery is made of <see cref="Pieces"/>).
 /// </summary>
 internal static class SceneSetup
 {
@@ -39,17 +39,5 @@ internal static class SceneSetup
         light.Color = color;
         light.Intensity = intensity;
         return light;
-    }
-
-    public static MeshRenderer Solid(string name, Mesh mesh, Material material, Vector3 localPosition, Vector3 localScale, Transform? parent = null)
-    {
-        var go = new GameObject(name);
-        if (parent is not null) go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalScale = localScale;
-        go.AddComponent<MeshFilter>().Mesh = mesh;
-        var r = go.AddComponent<MeshRenderer>();
-        r.SharedMaterial = material;
-        return r;
     }
 }

@@ -4,7 +4,7 @@ using Platform.Rendering;
 
 namespace Content;
 
-/// <summary>Builds the visible pieces of templates: child objects with a mesh and a material.</summary>
+/// <summary>Builds the visible pieces of templates and scenes: objects with a mesh and a material.</summary>
 internal static class Pieces
 {
     public static GameObject Group(Transform parent, string name, Vector3 position = default, Vector3 euler = default, float scale = 1f)
@@ -17,10 +17,11 @@ internal static class Pieces
         return go;
     }
 
-    public static MeshRenderer Add(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default)
+    /// <summary>A piece under <paramref name="parent"/>, or at the root of the scene without one.</summary>
+    public static MeshRenderer Add(Transform? parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default)
     {
         var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
+        if (parent is not null) go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = scale;
         go.Transform.LocalEulerAngles = euler;

@@ -83,6 +83,7 @@ internal static class UiKit
         return image;
     }
 
+    /// <summary>A sprite that takes no taps and keeps its shape inside the rectangle.</summary>
     public static Image Picture(Component rt, Sprite sprite, Color? tint = null)
     {
         var image = rt.GameObject.AddComponent<Image>();

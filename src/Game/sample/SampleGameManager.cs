@@ -95,6 +95,7 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
     private float[] lastSquash = Array.Empty<float>();
     private float[] baseAcceleration = Array.Empty<float>();
     private bool dressed;
+    private int dressAttempts;
     private float baseZoneRadius = -1f;
 
     public State state { get; private set; }
@@ -197,6 +198,9 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
     {
         if (state == State.Menu) return;
         StopAllCoroutines();
+        // A restart stopped halfway would leave the overlay covering the menu.
+        var ui = Plenvo.UI;
+        if (ui != null) ui.FadeIn(UIModule.DEFAULT_FADE_DURATION);
         joystick.Release();
         PlaceAll();
         ChangeState(State.Menu);
@@ -456,9 +460,15 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
     private void Dress()
     {
         var shop = Plenvo.Shop;
+        // The shop learns its items on the first frame; a shop with none by the tenth frame never will.
+        if (++dressAttempts > 10)
+        {
+            dressed = true;
+            Log.Warning("SampleGameManager: the shop has no skins to wear; the bumpers ride empty");
+            return;
+        }
         if (shop == null) return;
         var skins = shop.GetAllCustomizations(SampleCharacter.SKIN_CATEGORY);
-        // The shop learns its items on the first frame; until then there is nothing to wear.
         if (skins.Count == 0) return;
         dressed = true;
         var worn = shop.GetActiveCustomization(SampleCharacter.SKIN_CATEGORY) ?? skins[0];

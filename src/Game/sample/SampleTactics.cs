@@ -15,7 +15,7 @@ public sealed class SampleTactics
     public enum Phase { Approach, Charge, Recover }
 
     /// <summary>Chance that a new target is the player rather than the nearest bumper.</summary>
-    public float playerTargetChance = 0.25f;
+    public float playerTargetChance = 0.18f;
 
     /// <summary>The gap to a zone's edge it means to keep, and the widest error on it either way, in metres.</summary>
     public float safeGap = 0.4f;
@@ -26,6 +26,9 @@ public sealed class SampleTactics
 
     /// <summary>How far behind the target the run-up starts, in metres.</summary>
     public float runUp = 2.1f;
+
+    /// <summary>Longest hesitation at the start of a round.</summary>
+    public float openingSeconds = 0.9f;
 
     public float chargeSeconds = 0.9f;
     public float recoverSeconds = 0.35f;
@@ -53,12 +56,13 @@ public sealed class SampleTactics
         gapNow = safeGap;
     }
 
+    /// <summary>A new round: no target yet, and a moment's hesitation of up to <see cref="openingSeconds"/> before the first pick, so no two openings are alike.</summary>
     public void Reset()
     {
         target = -1;
         picked = false;
-        phase = Phase.Approach;
-        phaseTime = 0f;
+        phase = Phase.Recover;
+        phaseTime = -unit() * openingSeconds;
         gapNow = safeGap;
         aimNow = 0f;
     }
@@ -68,10 +72,11 @@ public sealed class SampleTactics
     {
         var me = bodies[self];
         phaseTime += deltaTime;
-        if (target < 0 || target >= count || !bodies[target].active || (phase == Phase.Recover && phaseTime >= recoverSeconds)) Pick(self, bodies, count, player);
+        bool waiting = phase == Phase.Recover && phaseTime < recoverSeconds;
+        if (!waiting && (target < 0 || target >= count || !bodies[target].active || phase == Phase.Recover)) Pick(self, bodies, count, player);
 
         var steer = Vector2.Zero;
-        if (target >= 0)
+        if (target >= 0 && target < count)
         {
             var them = bodies[target];
             int zone = arena.NearestZone(them.position, out _);

@@ -14,6 +14,10 @@ public sealed class SampleUIManager : SingletonBehaviour<SampleUIManager>
 {
     public const float TOGGLE_SECONDS = 0.25f;
 
+    /// <summary>Object names of the two buttons, by which the autoplay and the tests find them.</summary>
+    public const string PLAY_BUTTON = "SamplePlayButton";
+    public const string AGAIN_BUTTON = "SampleAgainButton";
+
     public const string WON_TITLE = "YOU WIN!";
     public const string LOST_TITLE = "PUSHED OUT!";
     public const string WON_DETAIL = "Last one on the platform";

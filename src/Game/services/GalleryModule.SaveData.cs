@@ -13,22 +13,17 @@ public partial class GalleryModule : Behaviour
     /// </summary>
     internal static SaveData HeldOrSavedData()
     {
-        SaveData? held = null;
-        HeldSaveData(ref held);
-        return held ?? SaveData.Load(SavePath);
+        var module = Plenvo.Gallery;
+        return module != null ? module.saveData : SaveData.Load(SavePath);
     }
-
-    /// <summary>Implemented by the module once it keeps its record: hands out the record it holds, if any.</summary>
-    static partial void HeldSaveData(ref SaveData? held);
 
     /// <summary>The persistent data folder joined with "levels.dat".</summary>
     public static string SavePath => Engine.Current.DataFolder.Combine(SAVE_FILE_NAME);
 
     /// <summary>The gallery's persistent record: passed levels with highscores, the active level and progress.</summary>
-    public class SaveData
+    public class SaveData : IModuleSaveData<SaveData>
     {
-        /// <summary>The recorded identity and member order; files of the original build use exactly these.</summary>
-        internal static readonly SaveRecordSchema Schema = new(
+        public static SaveRecordSchema Schema { get; } = new(
             "PlenvoNamespace.GalleryModule+SaveData",
             "Plenvo, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null",
             new SaveMember(nameof(passedLevels), SaveMemberKind.ListOfString),
@@ -59,21 +54,11 @@ public partial class GalleryModule : Behaviour
         /// <summary>How many times the level was advanced.</summary>
         public int totalPlayedLevelCount;
 
-        /// <summary>
-        /// The record at <paramref name="path"/>; a new record when the file is missing (silently) or
-        /// cannot be read (one log line; the file stays until the next save replaces it).
-        /// </summary>
-        public static SaveData Load(string path) =>
-            SaveFile.TryRead(path, Schema, out var record) ? FromRecord(record, path) : new SaveData();
+        public static SaveData Load(string path) => ModuleSaveFile.Load<SaveData>(path);
 
-        /// <summary>Writes the whole record over <paramref name="path"/> atomically; false (logged) on failure.</summary>
-        public static bool Save(SaveData data, string path)
-        {
-            ArgumentNullException.ThrowIfNull(data);
-            return SaveFile.Write(path, data.ToRecord());
-        }
+        public static bool Save(SaveData data, string path) => ModuleSaveFile.Save(data, path);
 
-        internal SaveRecord ToRecord()
+        public SaveRecord ToRecord()
         {
             var r = new SaveRecord(Schema);
             r.SetStringList(nameof(passedLevels), passedLevels);
@@ -86,7 +71,7 @@ public partial class GalleryModule : Behaviour
             return r;
         }
 
-        internal static SaveData FromRecord(SaveRecord r, string? source = null)
+        public static SaveData FromRecord(SaveRecord r, string? source = null)
         {
             var data = new SaveData
             {

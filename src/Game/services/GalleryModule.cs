@@ -95,12 +95,6 @@ public partial class GalleryModule : Behaviour
     /// <summary>Whether every level has been passed and new levels are drawn at random.</summary>
     public bool PlayingRandomLevels => playingRandomLevels;
 
-    static partial void HeldSaveData(ref SaveData? held)
-    {
-        var gallery = Plenvo.Gallery;
-        if (gallery != null) held = gallery.saveData;
-    }
-
     protected override void Awake()
     {
         if (playButton != null)

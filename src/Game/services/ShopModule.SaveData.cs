@@ -13,22 +13,17 @@ public partial class ShopModule : Behaviour
     /// </summary>
     internal static SaveData HeldOrSavedData()
     {
-        SaveData? held = null;
-        HeldSaveData(ref held);
-        return held ?? SaveData.Load(SavePath);
+        var module = Plenvo.Shop;
+        return module != null ? module.saveData : SaveData.Load(SavePath);
     }
-
-    /// <summary>Implemented by the module once it keeps its record: hands out the record it holds, if any.</summary>
-    static partial void HeldSaveData(ref SaveData? held);
 
     /// <summary>The persistent data folder joined with "configuration.dat".</summary>
     public static string SavePath => Engine.Current.DataFolder.Combine(SAVE_FILE_NAME);
 
     /// <summary>The shop's persistent record: coins, owned and worn items, the free-unlock promise, purchases.</summary>
-    public class SaveData
+    public class SaveData : IModuleSaveData<SaveData>
     {
-        /// <summary>The recorded identity and member order; files of the original build use exactly these.</summary>
-        internal static readonly SaveRecordSchema Schema = new(
+        public static SaveRecordSchema Schema { get; } = new(
             "PlenvoNamespace.ShopModule+SaveData",
             "Plenvo, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null",
             new SaveMember(nameof(coins), SaveMemberKind.Int64),
@@ -55,21 +50,11 @@ public partial class ShopModule : Behaviour
         /// <summary>Items bought with coins so far; drives the price growth.</summary>
         public int purchasedItemCount;
 
-        /// <summary>
-        /// The record at <paramref name="path"/>; a new record when the file is missing (silently) or
-        /// cannot be read (one log line; the file stays until the next save replaces it).
-        /// </summary>
-        public static SaveData Load(string path) =>
-            SaveFile.TryRead(path, Schema, out var record) ? FromRecord(record) : new SaveData();
+        public static SaveData Load(string path) => ModuleSaveFile.Load<SaveData>(path);
 
-        /// <summary>Writes the whole record over <paramref name="path"/> atomically; false (logged) on failure.</summary>
-        public static bool Save(SaveData data, string path)
-        {
-            ArgumentNullException.ThrowIfNull(data);
-            return SaveFile.Write(path, data.ToRecord());
-        }
+        public static bool Save(SaveData data, string path) => ModuleSaveFile.Save(data, path);
 
-        internal SaveRecord ToRecord()
+        public SaveRecord ToRecord()
         {
             var r = new SaveRecord(Schema);
             r.SetInt64(nameof(coins), coins);
@@ -81,7 +66,7 @@ public partial class ShopModule : Behaviour
             return r;
         }
 
-        internal static SaveData FromRecord(SaveRecord r) => new()
+        public static SaveData FromRecord(SaveRecord r, string? source = null) => new()
         {
             coins = r.GetInt64(nameof(coins)),
             // Null or missing lists would break every ownership query; they mean "nothing owned".

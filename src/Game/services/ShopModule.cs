@@ -96,12 +96,6 @@ public partial class ShopModule : Behaviour
     /// <summary>The current tab's index.</summary>
     public int SelectedTab => selectedTab;
 
-    static partial void HeldSaveData(ref SaveData? held)
-    {
-        var shop = Plenvo.Shop;
-        if (shop != null) held = shop.saveData;
-    }
-
     protected override void Awake()
     {
         if (buyButton != null)

@@ -12,7 +12,8 @@ namespace Platform.Audio;
 /// start and end with the game's frames (and <see cref="Mix"/> is called on the game's own thread).
 /// On the desktop the sound card's thread pulls buffers through <see cref="Mix"/> whatever the frame
 /// rate (<see cref="DeviceThread"/> on): the game thread then copies every voice's gains and pitch once
-/// a frame, changes in gain slide over one buffer, a stopped voice fades out in a few milliseconds
+/// a frame, a sound started in a frame is heard from that frame's end with the settings it was given in
+/// it, changes in gain slide over one buffer, a stopped voice fades out in a few milliseconds
 /// instead of stepping to silence, and voices that ended are freed at the end of the game's frame.
 /// Starting, stopping and freeing voices take the mixer's lock, as does mixing; nothing allocates
 /// once the voices are made.
@@ -131,7 +132,7 @@ public sealed class AudioMixer : IFramePass
             for (int i = _voices.Count - 1; i >= 0; i--)
             {
                 var v = _voices[i];
-                if (v.Finished || v.Paused) continue;
+                if (v.Finished || v.Paused || v.Pending) continue;
                 bool silent = v.Left == 0f && v.Right == 0f && v.TargetLeft == 0f && v.TargetRight == 0f && v.FadeFrames == 0;
                 v.Finished = silent ? !AdvanceVoice(v, frames) : !MixVoice(v, output, frames);
             }
@@ -192,8 +193,10 @@ public sealed class AudioMixer : IFramePass
             v.FadeFrames = 0;
             v.Finished = false;
             v.Held = false;
-            // A new sound starts at its full gain: a slide in would soften its attack.
+            // A new sound starts at its full gain: a slide in would soften its attack. A sound card's
+            // thread hears it from the frame's end, with the settings the game gave it in that frame.
             Settle(v, snap: true);
+            v.Pending = DeviceThread;
             _voices.Add(v);
             return v;
         }
@@ -239,7 +242,7 @@ public sealed class AudioMixer : IFramePass
         var source = v.Source;
         v.Source = null;
         source?.VoiceEnded(v);
-        if (DeviceThread && !v.Finished && !v.Paused && (v.Left != 0f || v.Right != 0f)) v.FadeFrames = FadeLength;
+        if (DeviceThread && !v.Finished && !v.Paused && !v.Pending && (v.Left != 0f || v.Right != 0f)) v.FadeFrames = FadeLength;
         else FreeAt(i);
     }
 
@@ -282,10 +285,11 @@ public sealed class AudioMixer : IFramePass
         v.Step = Step(v);
         v.Looping = v.Loops;
         v.Paused = s.Paused || v.Held;
-        if (snap)
+        if (snap || v.Pending)
         {
             v.Left = v.TargetLeft;
             v.Right = v.TargetRight;
+            v.Pending = false;
         }
     }
 

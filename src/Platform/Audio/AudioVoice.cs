@@ -34,5 +34,12 @@ internal sealed class AudioVoice
     /// <summary>Played to its end (or faded out after a stop): silent, waiting for the game thread to free it.</summary>
     public bool Finished;
 
+    /// <summary>
+    /// Started on the game thread in this frame and not yet handed to the sound card's thread: not heard
+    /// until the frame's end copies its source's settings, so a volume, pitch or range set just after
+    /// Play (a fade in from silence, a softer knock) is what its first sample gets.
+    /// </summary>
+    public bool Pending;
+
     public bool Loops => !OneShot && Source is { Loop: true };
 }

@@ -133,4 +133,19 @@ public sealed class PauseTests : GameManagerFixture
         Host.RunFrames(60);
         Assert.True(d.BonusLevelTime < left - 0.9f);
     }
+
+    [Fact]
+    public void Q_drinks_as_a_tap_on_the_bottle_would_and_only_while_the_bottle_shows()
+    {
+        BootContest();
+        Key(KeyCode.Q); // the main menu: no HUD yet, nothing to drink
+        StartPlaying();
+        var player = Director.m_player!;
+        int drinks = player.DrinksLeft;
+        Assert.True(drinks > 0);
+        Host.RunFrames(30);
+        Key(KeyCode.Q);
+        Host.RunFrames(5);
+        Assert.Equal(drinks - 1, player.DrinksLeft);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Autoplay;
 using Content;
 using Platform;
 using Platform.UI;
@@ -27,7 +28,7 @@ public sealed class SampleGameTests : GameTestBase
         return director!;
     }
 
-    private void ClickPlay(string button = SampleScreens.PLAY_BUTTON)
+    private void ClickPlay(string button = SampleUIManager.PLAY_BUTTON)
     {
         Host.RunFrames(20);
         Assert.True(Host.ClickButton(button), $"{button} is not on screen");
@@ -77,7 +78,7 @@ public sealed class SampleGameTests : GameTestBase
         Assert.True(ui.resultCard!.IsVisible);
         Assert.Equal(SampleUIManager.WON_TITLE, ui.resultTitle!.Value);
 
-        ClickPlay(SampleScreens.AGAIN_BUTTON);
+        ClickPlay(SampleUIManager.AGAIN_BUTTON);
         Assert.Equal(SampleGameManager.State.Countdown, director.state);
         Assert.Equal(2, director.round);
         RunUntilPlaying(director);
@@ -113,6 +114,51 @@ public sealed class SampleGameTests : GameTestBase
         // An out character pops away through the sample's pooled scale job.
         Host.RunFrames(40);
         Assert.Equal(Vector3.Zero, director.characters[2].figure!.LocalScale);
+    }
+
+    [Fact]
+    public void Each_round_won_makes_the_opponents_a_little_quicker()
+    {
+        var director = Boot();
+        // The shipped opponents' thrust: 10.2, 11.5 and 10.6; the player's 11.
+        float[] thrust = { 11f, 10.2f, 11.5f, 10.6f };
+        for (int won = 0; won < 2; won++)
+        {
+            ClickPlay(won == 0 ? SampleUIManager.PLAY_BUTTON : SampleUIManager.AGAIN_BUTTON);
+            RunUntilPlaying(director);
+            Assert.Equal(thrust[0], director.bodies[0].acceleration, 4);
+            for (int i = 1; i < 4; i++) Assert.Equal(thrust[i] * (1f + 0.08f * won), director.bodies[i].acceleration, 4);
+            for (int i = 1; i < 4; i++) OntoPad(director, i, i - 1);
+            Assert.True(Host.RunUntil(() => director.state == SampleGameManager.State.Result, 3 * SECOND));
+        }
+        Assert.Equal(2, director.wins);
+    }
+
+    [Fact]
+    public void A_hard_bump_sounds_and_squashes_both_bumpers()
+    {
+        var director = Boot();
+        ClickPlay();
+        RunUntilPlaying(director);
+        StillOpponents(director);
+        var a = director.bodies[1];
+        var b = director.bodies[3];
+        a.position = new Vector2(-1.5f, 1f);
+        b.position = new Vector2(1.5f, 1f);
+        a.velocity = new Vector2(5f, 0f);
+        b.velocity = new Vector2(-5f, 0f);
+        Assert.True(Host.RunUntil(() => a.velocity.X < 0f, SECOND), "the two bumpers never met");
+        Host.RunFrames(3);
+        var sources = new List<Platform.Audio.AudioSource>();
+        Engine.World.FindObjectsOfType(sources);
+        Assert.Contains(sources, s => ReferenceEquals(s.Clip, director.bumpClip) && s.IsPlaying);
+        foreach (int i in new[] { 1, 3 })
+        {
+            var scale = director.characters[i].figure!.LocalScale;
+            Assert.True(scale.X > 1f && scale.Y < 1f, $"bumper {i} is not squashed: {scale}");
+        }
+        Host.RunFrames(30);
+        Assert.Equal(Vector3.One, director.characters[1].figure!.LocalScale);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Autoplay;
 using Content;
 using Platform;
 using PlenvoNamespace;

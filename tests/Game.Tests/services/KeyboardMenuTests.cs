@@ -171,4 +171,18 @@ public sealed class KeyboardMenuTests : MenusTestBase
         Key(KeyCode.Escape);
         Assert.Equal(1, asked);
     }
+
+    [Fact]
+    public void While_a_powerup_is_introduced_its_button_is_the_main_menu_s_first_focus()
+    {
+        ShowNow(UIElementType.MainMenu);
+        Host.RunFrames(20);
+        UI.SetPowerupTutorialStage(UIModule.PowerupTutorialStage.StomachCapacity);
+        Host.RunFrames(5);
+        Assert.Same(UI.stomachCapacityButton, Focus.Focused);
+
+        Key(KeyCode.Enter, 10);
+        Assert.Equal(UIModule.PowerupTutorialStage.NotStarted, UI.RunningPowerupTutorial);
+        Assert.Same(UI.startLevelButton, Focus.Focused);
+    }
 }

@@ -22,6 +22,7 @@ public class AudioDeviceThreadTests
         source.Clip = AudioBench.Constant(44100, 0.5f);
         source.Loop = true;
         source.Play();
+        bench.Host.RunFrames(1);
         Assert.Equal(0.5f, HearOnDevice(bench, 100)[0]);
 
         source.Stop();
@@ -44,6 +45,7 @@ public class AudioDeviceThreadTests
         source.Clip = AudioBench.Constant(44100, 0.5f);
         source.Loop = true;
         source.Play();
+        bench.Host.RunFrames(1);
         Assert.Equal(0.5f, HearOnDevice(bench, 1)[0]);
 
         source.Volume = 0.5f;
@@ -58,6 +60,31 @@ public class AudioDeviceThreadTests
         Assert.Equal(0.25f, HearOnDevice(bench, 1)[0], 4);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 0f, 0f)]       // a loop faded in from silence (the crowd, a pepper's burn)
+    [InlineData(0.4f, 1f, 0.2f, 0.2f)] // a softer knock
+    [InlineData(0.8f, 2f, 0.4f, 0.8f)] // a higher one: its third frame already reads the clip's fifth sample
+    public void What_the_game_sets_in_the_frame_a_sound_starts_is_heard_from_its_first_sample(float volume, float pitch, float firstFrame, float thirdFrame)
+    {
+        using var bench = DeviceBench();
+        var source = bench.Source();
+        var data = new float[44100];
+        for (int i = 0; i < data.Length; i++) data[i] = i is >= 4 and < 8 ? 1f : 0.5f;
+        source.Clip = AudioClip.Create("knock", data);
+        source.Loop = true;
+        source.Play();
+        source.Volume = volume;
+        source.Pitch = pitch;
+
+        // Until the frame hands it over the card hears nothing of it, not a buffer at the pooled source's volume.
+        Assert.Equal(0, AudioBench.SoundingFrames(HearOnDevice(bench, 200)));
+        bench.Host.RunFrames(1);
+        var heard = HearOnDevice(bench, 3);
+
+        Assert.Equal(firstFrame, heard[0], 4);
+        Assert.Equal(thirdFrame, heard[2 * 2], 4);
+    }
+
     [Fact]
     public void A_one_shot_ends_at_its_last_sample_and_its_source_stops_playing_after_that_frame()
     {
@@ -67,6 +94,7 @@ public class AudioDeviceThreadTests
         var data = new float[500];
         for (int i = 0; i < data.Length; i++) data[i] = 0.4f * MathF.Sin(MathF.PI * i / (data.Length - 1));
         source.PlayOneShot(AudioClip.Create("bump", data));
+        bench.Host.RunFrames(1);
 
         var heard = HearOnDevice(bench, 600);
 
@@ -85,6 +113,7 @@ public class AudioDeviceThreadTests
         source.Clip = AudioBench.Constant(44100, 0.5f);
         source.Loop = true;
         source.Play();
+        bench.Host.RunFrames(1);
 
         bench.Mixer.FadeOut(0.01f);
         var heard = HearOnDevice(bench, 1000);

@@ -40,8 +40,7 @@ public static class ShowcaseBench
         for (int n = 0; n < shapes; n++)
         {
             int col = n % 20, row = n / 20;
-            var r = SceneSetup.Solid("BenchShape", meshes[n % meshes.Length], mats[n % mats.Length],
-                new Vector3(-2.85f + col * 0.3f, 1.8f - row * 0.3f, 0), new Vector3(0.18f), shelf.Transform);
+            var r = Pieces.Add(shelf.Transform, "BenchShape", meshes[n % meshes.Length], mats[n % mats.Length], new Vector3(-2.85f + col * 0.3f, 1.8f - row * 0.3f, 0), new Vector3(0.18f));
             var spin = r.GameObject.AddComponent<ShowcaseSpin>();
             spin.DegreesPerSecond = new Vector3(0, 40 + n % 7 * 15, 20);
         }

@@ -25,20 +25,20 @@ internal static class ShowcaseFigure
         var white = ShowcaseLook.Paint("EyeWhite", Color.White, 0.6f);
 
         var hips = Bone("Hips", root.Transform, new Vector3(0, 0.95f, 0));
-        SceneSetup.Solid("Body", PrimitiveMeshes.Capsule, shirtMat, new Vector3(0, 0.28f, 0), new Vector3(0.78f, 0.42f, 0.62f), hips);
-        SceneSetup.Solid("LegL", PrimitiveMeshes.Capsule, shirtMat, new Vector3(-0.18f, -0.3f, 0), new Vector3(0.22f, 0.3f, 0.22f), hips);
-        SceneSetup.Solid("LegR", PrimitiveMeshes.Capsule, shirtMat, new Vector3(0.18f, -0.3f, 0), new Vector3(0.22f, 0.3f, 0.22f), hips);
+        Pieces.Add(hips, "Body", PrimitiveMeshes.Capsule, shirtMat, new Vector3(0, 0.28f, 0), new Vector3(0.78f, 0.42f, 0.62f));
+        Pieces.Add(hips, "LegL", PrimitiveMeshes.Capsule, shirtMat, new Vector3(-0.18f, -0.3f, 0), new Vector3(0.22f, 0.3f, 0.22f));
+        Pieces.Add(hips, "LegR", PrimitiveMeshes.Capsule, shirtMat, new Vector3(0.18f, -0.3f, 0), new Vector3(0.22f, 0.3f, 0.22f));
         var spine = Bone("Spine", hips, new Vector3(0, 0.25f, 0));
         var chest = Bone("Chest", spine, new Vector3(0, 0.25f, 0));
         var neck = Bone("Neck", chest, new Vector3(0, 0.2f, 0));
         var head = Bone("Head", neck, new Vector3(0, 0.08f, 0));
-        SceneSetup.Solid("HeadBall", PrimitiveMeshes.Sphere, skinMat, new Vector3(0, 0.26f, 0), new Vector3(0.58f, 0.56f, 0.54f), head);
+        Pieces.Add(head, "HeadBall", PrimitiveMeshes.Sphere, skinMat, new Vector3(0, 0.26f, 0), new Vector3(0.58f, 0.56f, 0.54f));
         // Eyes and mouth sit on the face side (the figure's +z).
         foreach (float side in stackalloc float[] { -1f, 1f })
         {
-            SceneSetup.Solid("EyeWhite", PrimitiveMeshes.Sphere, white, new Vector3(0.11f * side, 0.32f, 0.235f), new Vector3(0.13f, 0.15f, 0.06f), head);
-            SceneSetup.Solid("Pupil", PrimitiveMeshes.Sphere, dark, new Vector3(0.11f * side, 0.31f, 0.262f), new Vector3(0.065f, 0.085f, 0.03f), head);
-            SceneSetup.Solid("Cheek", PrimitiveMeshes.Sphere, ShowcaseLook.Paint("Cheek", new Color(1f, 0.55f, 0.55f), 0.2f), new Vector3(0.19f * side, 0.2f, 0.19f), new Vector3(0.1f, 0.06f, 0.05f), head);
+            Pieces.Add(head, "EyeWhite", PrimitiveMeshes.Sphere, white, new Vector3(0.11f * side, 0.32f, 0.235f), new Vector3(0.13f, 0.15f, 0.06f));
+            Pieces.Add(head, "Pupil", PrimitiveMeshes.Sphere, dark, new Vector3(0.11f * side, 0.31f, 0.262f), new Vector3(0.065f, 0.085f, 0.03f));
+            Pieces.Add(head, "Cheek", PrimitiveMeshes.Sphere, ShowcaseLook.Paint("Cheek", new Color(1f, 0.55f, 0.55f), 0.2f), new Vector3(0.19f * side, 0.2f, 0.19f), new Vector3(0.1f, 0.06f, 0.05f));
         }
         var mouth = new GameObject("Mouth");
         mouth.Transform.SetParent(head, false);
@@ -73,11 +73,11 @@ internal static class ShowcaseFigure
         var upper = Bone(side + "UpperArm", shoulder, Vector3.Zero);
         // Arms hang a little out from the body so the elbows have a side to bend to.
         upper.LocalRotation = Mathx.Euler(0, 0, side == "Left" ? -12f : 12f);
-        SceneSetup.Solid("Sleeve", PrimitiveMeshes.Capsule, sleeve, new Vector3(0, -0.15f, 0), new Vector3(0.15f, 0.17f, 0.15f), upper);
+        Pieces.Add(upper, "Sleeve", PrimitiveMeshes.Capsule, sleeve, new Vector3(0, -0.15f, 0), new Vector3(0.15f, 0.17f, 0.15f));
         var lower = Bone(side + "LowerArm", upper, new Vector3(0, -0.3f, 0));
-        SceneSetup.Solid("Forearm", PrimitiveMeshes.Capsule, skin, new Vector3(0, -0.13f, 0), new Vector3(0.12f, 0.15f, 0.12f), lower);
+        Pieces.Add(lower, "Forearm", PrimitiveMeshes.Capsule, skin, new Vector3(0, -0.13f, 0), new Vector3(0.12f, 0.15f, 0.12f));
         var hand = Bone(side + "Hand", lower, new Vector3(0, -0.27f, 0));
-        SceneSetup.Solid("Fist", PrimitiveMeshes.Sphere, skin, Vector3.Zero, new Vector3(0.15f), hand);
+        Pieces.Add(hand, "Fist", PrimitiveMeshes.Sphere, skin, Vector3.Zero, new Vector3(0.15f));
     }
 
     private static Mesh MouthMesh()

@@ -8,17 +8,6 @@ namespace Content;
 /// <summary>Small builders shared by the main menu, the result menus and the dialog.</summary>
 internal static class MenuParts
 {
-    /// <summary>A sprite that takes no taps and keeps its shape inside the rectangle.</summary>
-    public static Image Icon(RectTransform rt, Sprite sprite, Color? tint = null)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = tint ?? Color.White;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
-
     /// <summary>
     /// A raised square button with a big icon over a caption, for the side of the main menu. The
     /// caption sits on the face so the button reads even without knowing the icon.
@@ -29,7 +18,7 @@ internal static class MenuParts
         var button = UiKit.Button(rt, color, string.Empty, 0, 40f);
         float captionHeight = caption.Length > 0 ? size.Y * 0.26f : 0f;
         var iconRect = UiKit.Fill(rt, "Icon", new Vector2(size.X * 0.16f, captionHeight + size.Y * 0.04f), new Vector2(-size.X * 0.16f, -size.Y * 0.1f));
-        Icon(iconRect, icon);
+        UiKit.Picture(iconRect, icon);
         if (caption.Length > 0)
         {
             var label = UiKit.Label(rt, "Caption", caption, (int)(captionHeight * 0.78f), Color.White);

@@ -28,9 +28,9 @@ internal static class NextUnlockLayout
         var frame = UiKit.Rect(root, "IconFrame", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -112f), new Vector2(250f, 250f));
         UiKit.Panel(frame, Color.Rgb(238, 228, 250), 48f);
         var icon = UiKit.Fill(frame, "Icon", new Vector2(16f, 16f), new Vector2(-16f, -16f));
-        module.nextUnlockIcon = MenuParts.Icon(icon, MenuSprites.Lock);
+        module.nextUnlockIcon = UiKit.Picture(icon, MenuSprites.Lock);
         var lockRect = UiKit.Rect(frame, "LockIcon", new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-22f, 22f), new Vector2(110f, 110f));
-        MenuParts.Icon(lockRect, MenuSprites.Lock);
+        UiKit.Picture(lockRect, MenuSprites.Lock);
         module.nextUnlockLockIcon = lockRect.GameObject;
 
         // The progress group: the percentage's parent, hidden once the item is won.
@@ -49,7 +49,7 @@ internal static class NextUnlockLayout
 
         var badge = UiKit.Rect(root, "UnlockedBadge", new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-150f, 105f), new Vector2(380f, 120f));
         UiKit.RaisedPanel(badge, UiKit.Sun, 60f, 8f);
-        MenuParts.Icon(UiKit.Rect(badge, "Star", new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(10f, 6f), new Vector2(150f, 150f)), MenuIcons.Star);
+        UiKit.Picture(UiKit.Rect(badge, "Star", new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(10f, 6f), new Vector2(150f, 150f)), MenuIcons.Star);
         var badgeLabel = UiKit.Label(badge, "Label", "UNLOCKED!", 56, Color.Rgb(150, 70, 20));
         badgeLabel.RectTransform.OffsetMin = new Vector2(80f, 8f);
         badgeLabel.RectTransform.OffsetMax = new Vector2(-16f, -8f);

@@ -54,7 +54,7 @@ internal static class PowerupsLayout
         var band = UiKit.Rect(rt, "Band", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(CARD_SIZE.X - 28f, 120f));
         UiKit.Panel(band, color, 38f);
         var iconRect = UiKit.Rect(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -74f), new Vector2(124f, 124f));
-        MenuParts.Icon(iconRect, icon);
+        UiKit.Picture(iconRect, icon);
 
         // The name in a deep shade of the card's colour: light ones (the sky blue of WATER) faded into the face once dimmed.
         var titleLabel = UiKit.Label(rt, "Title", title, 44, Color.Lerp(color, UiKit.Ink, 0.5f));
@@ -96,7 +96,7 @@ internal static class PowerupsLayout
 
         var resting = new Vector2(0f, 40f);
         var arrow = UiKit.Rect(root, "Arrow", new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), resting, new Vector2(150f, 150f));
-        MenuParts.Icon(arrow, MenuIcons.Arrow);
+        UiKit.Picture(arrow, MenuIcons.Arrow);
         var bob = arrow.GameObject.AddComponent<Platform.Animation.Animation>();
         bob.Clip = MenuClips.Bob("ArrowBob", resting, 36f);
         bob.PlayAutomatically = true;

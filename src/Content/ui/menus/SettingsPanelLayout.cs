@@ -35,7 +35,7 @@ internal static class SettingsPanelLayout
 
         var reset = UiKit.Rect(panel, "ResetPowerupsButton", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(PANEL_SIZE.X - 60f, 110f));
         module.resetPowerupsButton = UiKit.Button(reset, UiKit.Coral, string.Empty, 0, 55f);
-        MenuParts.Icon(UiKit.Rect(reset, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(74f, 74f)), MenuIcons.Reset);
+        UiKit.Picture(UiKit.Rect(reset, "Icon", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(74f, 74f)), MenuIcons.Reset);
         var label = UiKit.Label(reset, "Caption", "RESET POWERUPS", 44, Color.White);
         label.RectTransform.OffsetMin = new Vector2(100f, 8f);
         label.RectTransform.OffsetMax = new Vector2(-20f, -8f);

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Platform;
 using Platform.UI;
+using Content;
 using PlenvoNamespace;
 
-namespace Content;
+namespace Autoplay;
 
 /// <summary>
 /// The sample game on a headless host, played by its bot: boots the game's content straight into the

@@ -3,7 +3,7 @@ using Platform;
 using Platform.UI;
 using PlenvoNamespace.Demo;
 
-namespace Content;
+namespace Autoplay;
 
 /// <summary>
 /// Plays the sample game as a player would, through the game's own input: it presses PLAY and AGAIN,
@@ -78,10 +78,10 @@ public sealed class SampleBot
         switch (current.state)
         {
             case SampleGameManager.State.Menu:
-                if (tick - stateTick >= MENU_TICKS) Press(SampleScreens.PLAY_BUTTON);
+                if (tick - stateTick >= MENU_TICKS) Press(SampleUIManager.PLAY_BUTTON);
                 break;
             case SampleGameManager.State.Result:
-                if (PlaysAgain && tick - stateTick >= RESULT_TICKS) Press(SampleScreens.AGAIN_BUTTON);
+                if (PlaysAgain && tick - stateTick >= RESULT_TICKS) Press(SampleUIManager.AGAIN_BUTTON);
                 break;
             case SampleGameManager.State.Playing:
                 if (tick >= nextSteerTick) Steer(current, tick);

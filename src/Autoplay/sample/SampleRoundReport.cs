@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using PlenvoNamespace.Demo;
 
-namespace Content;
+namespace Autoplay;
 
 /// <summary>The autoplay's line for one round of the sample game.</summary>
 public static class SampleRoundReport

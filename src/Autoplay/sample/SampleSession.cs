@@ -1,7 +1,7 @@
 using Platform;
 using PlenvoNamespace.Demo;
 
-namespace Content;
+namespace Autoplay;
 
 /// <summary>
 /// An autoplay of the sample game with an end: the bot plays <see cref="Rounds"/> rounds, one report
