@@ -111,13 +111,18 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
 
     public bool IsPlaying => state == State.Playing;
 
-    /// <summary>A round is on screen and its clock runs (countdown, play, the moment after the decision): the contest's pause holds it.</summary>
-    public bool IsRoundRunning => state is State.Countdown or State.Playing or State.Over;
+    /// <summary>
+    /// A round is on screen and its clock runs (countdown, play, the moment after the decision): the
+    /// contest's pause holds it. Not while AGAIN's fade still covers the arena: the pause would freeze
+    /// the fade half-way, over the pause's own screen.
+    /// </summary>
+    public bool IsRoundRunning => !covering && state is State.Countdown or State.Playing or State.Over;
 
     /// <summary>True while the UI module's pause holds the round: nothing moves, counts down or draws a number.</summary>
     public bool IsPaused => Plenvo.UI is { IsGamePaused: true };
 
     private Func<bool>? roundRunning;
+    private bool covering;
 
     /// <summary>Characters still in.</summary>
     public int StandingCount
@@ -191,6 +196,7 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
         countdownLeft = COUNTDOWN_SECONDS;
         if (cover)
         {
+            covering = true;
             countdownLeft += UIModule.DEFAULT_FADE_DURATION;
             StartCoroutine(CoverAndPlace());
         }
@@ -214,6 +220,7 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
     {
         if (state == State.Menu) return;
         StopAllCoroutines();
+        covering = false;
         // A restart stopped halfway would leave the overlay covering the menu.
         var ui = Plenvo.UI;
         if (ui != null) ui.FadeIn(UIModule.DEFAULT_FADE_DURATION);
@@ -227,7 +234,8 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
         var ui = Plenvo.UI;
         if (ui != null) yield return ui.FadeOutAndWait(0f);
         PlaceAll();
-        if (ui != null) ui.FadeIn(UIModule.DEFAULT_FADE_DURATION);
+        if (ui != null) yield return ui.FadeInAndWait(UIModule.DEFAULT_FADE_DURATION);
+        covering = false;
     }
 
     private void ChangeState(State next)

@@ -65,6 +65,12 @@ public sealed class SampleControlsTests : SampleTestBase
         Key(key);
         Assert.Equal(State.Countdown, director.state);
         Assert.Equal(2, director.round);
+        // AGAIN's fade covers the arena for about half a second; a pause then would freeze it over the pause.
+        Key(KeyCode.Escape);
+        Assert.False(UI.IsGamePaused);
+        Host.RunFrames(40);
+        Key(KeyCode.Escape);
+        Assert.True(UI.IsGamePaused);
     }
 
     [Fact]
