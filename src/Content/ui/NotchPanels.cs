@@ -7,16 +7,13 @@ namespace Content;
 
 /// <summary>
 /// Finds the panels pinned to the top edge of a canvas's full-screen screens (coin counters, progress
-/// bar, settings and close buttons, titles) and gives the canvas a notch compensator for them, so on a
-/// screen with a notch they start below it.
+/// bar, settings and close buttons, titles, score cards) and gives the canvas a notch compensator for
+/// them, so on a screen with a notch they sit below it as they sit below the top edge of one without.
 /// </summary>
 internal static class NotchPanels
 {
     /// <summary>Height of the canvases' portrait reference resolution, the unit of anchored positions.</summary>
     public const float REFERENCE_HEIGHT = 1920f;
-
-    // Only panels that start near the top edge can reach into a notch; lower ones never move.
-    private const float NEAR_TOP = 150f;
 
     /// <summary>
     /// Puts the compensator on <paramref name="owner"/>, an object active from the start: a canvas may be
@@ -45,7 +42,8 @@ internal static class NotchPanels
                 Collect(child, panels);
                 continue;
             }
-            if (rt.AnchorMin.Y == 1f && rt.AnchorMax.Y == 1f && rt.Pivot.Y == 1f && rt.AnchoredPosition.Y > -NEAR_TOP) panels.Add(rt);
+            // All of them, however low: the ones under the top bar move with it and keep their gap to it.
+            if (rt.AnchorMin.Y == 1f && rt.AnchorMax.Y == 1f) panels.Add(rt);
         }
     }
 }

@@ -18,13 +18,16 @@ public class NotchCompensator : Behaviour
         if (height <= 0f) return;
         var safe = Screen.SafeArea;
         float topInset = height - (safe.Y + safe.Height);
-        float targetY = -referenceResolution * topInset / height;
+        if (topInset <= 0f) return;
+        // Every top panel moves down by the whole notch, so the layout below the notch is the one made
+        // for the screen's top edge: a bar that moves keeps its gap to the cards or title under it,
+        // which a bar moved alone would cover.
+        float shift = referenceResolution * topInset / height;
         foreach (var panel in topPanels)
         {
             if (panel == null) continue;
             var at = panel.AnchoredPosition;
-            // Only panels that reach into the notch move; one already lower keeps its place.
-            if (at.Y > targetY) panel.AnchoredPosition = new Vector2(at.X, targetY);
+            panel.AnchoredPosition = new Vector2(at.X, at.Y - shift);
         }
     }
 }

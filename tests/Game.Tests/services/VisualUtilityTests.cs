@@ -58,13 +58,14 @@ public sealed class VisualUtilityTests : GameTestBase
     }
 
     [Theory]
-    // A 100-pixel notch on a 2000-pixel screen is 54 units of a 1080 reference.
+    // A 100-pixel notch on a 2000-pixel screen is 54 units of a 1080 reference; every panel moves by
+    // all of it, so lower ones keep their gap to the ones above.
     [InlineData(100, 0f, -54f)]
-    [InlineData(100, -40f, -54f)]
-    [InlineData(100, -80f, -80f)]
+    [InlineData(100, -40f, -94f)]
+    [InlineData(100, -80f, -134f)]
     [InlineData(0, 0f, 0f)]
     [InlineData(0, -30f, -30f)]
-    public void TopPanelsMoveBelowTheNotchAndLowerOnesStay(int topInset, float panelY, float expectedY)
+    public void TopPanelsMoveDownByTheWholeNotch(int topInset, float panelY, float expectedY)
     {
         Engine.Screen.Resize(1000, 2000);
         Engine.Screen.SafeArea = new RectF(0, 0, 1000, 2000 - topInset);
