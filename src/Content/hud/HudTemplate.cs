@@ -85,8 +85,10 @@ public static class HudTemplate
         }
         hud.fatigueColor = MinMaxColor.Gradient(UiKit.Mint, Color.Rgb(170, 210, 70), UiKit.Sun, UiKit.Orange, Color.Rgb(235, 56, 48));
         hud.scoreboardEntryTemplate = Engine.Current.Resources.Load<ScoreboardEntry>(TILE_PATH);
-        // The score cards sit under the UI module's top bar, so they move below a notch with it.
-        NotchPanels.Attach(go, canvas);
+        // The score cards sit under the UI module's top bar, so they move below a notch with it. Only
+        // added under a notch: an extra object would shift the instance ids the eaters' blinks are
+        // seeded from, and an ordinary screen should look exactly as before.
+        if (NotchPanels.ScreenHasNotch) NotchPanels.Attach(go, canvas);
         return go;
     }
 

@@ -15,6 +15,16 @@ internal static class NotchPanels
     /// <summary>Height of the canvases' portrait reference resolution, the unit of anchored positions.</summary>
     public const float REFERENCE_HEIGHT = 1920f;
 
+    /// <summary>Whether the top of the screen lies outside its safe area.</summary>
+    public static bool ScreenHasNotch
+    {
+        get
+        {
+            var screen = Engine.Current.Screen;
+            return screen.SafeArea.YMax < screen.Height;
+        }
+    }
+
     /// <summary>
     /// Puts the compensator on <paramref name="owner"/>, an object active from the start: a canvas may be
     /// switched off while none of its screens shows, and the panels must have moved before it first does.
