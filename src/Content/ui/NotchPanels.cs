@@ -39,6 +39,20 @@ internal static class NotchPanels
         return compensator;
     }
 
+    /// <summary>
+    /// A compensator on <paramref name="owner"/> for panels that are not pinned to the top but sit under
+    /// ones that are, and so must move below a notch with them. Added only under a notch: an extra
+    /// object shifts the instance ids the eaters' blinks are seeded from, and an ordinary screen must
+    /// look exactly as before.
+    /// </summary>
+    public static void AttachUnderNotch(GameObject owner, params RectTransform[] panels)
+    {
+        if (!ScreenHasNotch) return;
+        var compensator = owner.AddComponent<NotchCompensator>();
+        compensator.referenceResolution = REFERENCE_HEIGHT;
+        compensator.topPanels = panels;
+    }
+
     // A screen is the canvas itself or a rectangle stretched over its parent; its top-pinned children are the panels.
     private static void Collect(Transform screen, List<RectTransform?> panels)
     {

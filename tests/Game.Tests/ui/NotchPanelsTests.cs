@@ -27,11 +27,12 @@ public sealed class NotchPanelsTests : GameTestBase
 
     [Theory]
     // (top inset in pixels of the 1920-pixel screen, then where the settings button, the main menu's
-    // coins, the HUD's progress bar, the shop's close button, the title and the score cards start)
-    [InlineData(0, -40f, -56f, -60f, -48f, -215f, -190f)]
-    [InlineData(50, -90f, -106f, -110f, -98f, -265f, -240f)]
-    [InlineData(96, -136f, -152f, -156f, -144f, -311f, -286f)]
-    public void TopPanelsMoveDownByTheNotchTogether(int inset, float settings, float coins, float progress, float close, float logo, float cards)
+    // coins, the HUD's progress bar, the shop's close button, the title, the score cards and the room's
+    // name under the title start)
+    [InlineData(0, -40f, -56f, -60f, -48f, -215f, -190f, 0f)]
+    [InlineData(50, -90f, -106f, -110f, -98f, -265f, -240f, -50f)]
+    [InlineData(96, -136f, -152f, -156f, -144f, -311f, -286f, -96f)]
+    public void TopPanelsMoveDownByTheNotchTogether(int inset, float settings, float coins, float progress, float close, float logo, float cards, float roomName)
     {
         BootWithNotch(inset);
 
@@ -41,6 +42,7 @@ public sealed class NotchPanelsTests : GameTestBase
         Assert.Equal(close, TopOf("ShopCloseButton"), 2);
         Assert.Equal(logo, TopOf("Logo"), 2);
         Assert.Equal(cards, TopOf("Top"), 2);
+        Assert.Equal(roomName, TopOf("FoodContestText"), 2);
         // Sideways nothing moves.
         Assert.Equal(-120f, Find("Progressbar").AnchoredPosition.X, 2);
     }

@@ -148,6 +148,8 @@ internal static class ContestSceneBuilder
         band.Transform.LocalRotation = Mathx.Euler(0f, 0f, -2f);
         UiKit.RaisedPanel(band, style.Accent, 75f, 10f);
         UiKit.Label(band, "Title", title, 62, Color.White);
+        // It hangs under the main menu's title, which moves down below a notch: the band moves with it.
+        NotchPanels.AttachUnderNotch(canvas.GameObject, band);
         return canvas.GameObject;
     }
 }
