@@ -111,6 +111,19 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
 
     public bool IsPlaying => state == State.Playing;
 
+    /// <summary>
+    /// A round is on screen and its clock runs (countdown, play, the moment after the decision): the
+    /// contest's pause holds it. Not while AGAIN's fade still covers the arena: the pause would freeze
+    /// the fade half-way, over the pause's own screen.
+    /// </summary>
+    public bool IsRoundRunning => !covering && state is State.Countdown or State.Playing or State.Over;
+
+    /// <summary>True while the UI module's pause holds the round: nothing moves, counts down or draws a number.</summary>
+    public bool IsPaused => Plenvo.UI is { IsGamePaused: true };
+
+    private Func<bool>? roundRunning;
+    private bool covering;
+
     /// <summary>Characters still in.</summary>
     public int StandingCount
     {
@@ -161,6 +174,8 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
             // The contest's menus and HUD have no place here; the overlay uncovers the arena.
             ui.HideAllUIElements(0f);
             ui.FadeIn(UIModule.DEFAULT_FADE_DURATION);
+            // Escape, P, the gamepad's Start and the window losing focus pause a round as they pause a contest.
+            ui.PausableRound = roundRunning ??= () => IsRoundRunning;
         }
         PlaceAll();
         ChangeState(State.Menu);
@@ -181,6 +196,7 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
         countdownLeft = COUNTDOWN_SECONDS;
         if (cover)
         {
+            covering = true;
             countdownLeft += UIModule.DEFAULT_FADE_DURATION;
             StartCoroutine(CoverAndPlace());
         }
@@ -193,11 +209,18 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
         return true;
     }
 
-    /// <summary>Back to the menu from anywhere (Escape); the round in hand is dropped unreported.</summary>
+    protected override void OnSingletonDestroy()
+    {
+        var ui = Plenvo.UI;
+        if (ui != null && roundRunning != null && ReferenceEquals(ui.PausableRound, roundRunning)) ui.PausableRound = null;
+    }
+
+    /// <summary>Back to the menu from anywhere (Escape on the result card); a round in hand is dropped unreported.</summary>
     public void ToMenu()
     {
         if (state == State.Menu) return;
         StopAllCoroutines();
+        covering = false;
         // A restart stopped halfway would leave the overlay covering the menu.
         var ui = Plenvo.UI;
         if (ui != null) ui.FadeIn(UIModule.DEFAULT_FADE_DURATION);
@@ -211,7 +234,8 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
         var ui = Plenvo.UI;
         if (ui != null) yield return ui.FadeOutAndWait(0f);
         PlaceAll();
-        if (ui != null) ui.FadeIn(UIModule.DEFAULT_FADE_DURATION);
+        if (ui != null) yield return ui.FadeInAndWait(UIModule.DEFAULT_FADE_DURATION);
+        covering = false;
     }
 
     private void ChangeState(State next)
@@ -226,9 +250,10 @@ public sealed partial class SampleGameManager : SingletonBehaviour<SampleGameMan
         if (!IsRegisteredInstance) return;
         float dt = Time.DeltaTime;
         if (!dressed) Dress();
-        if (Engine.Current.Input.BackPressed && state != State.Menu)
+        if (IsPaused)
         {
-            ToMenu();
+            // The thumb lifted under the pause is not a thumb still on the joystick when play goes on.
+            joystick.Release();
             return;
         }
         switch (state)

@@ -8,7 +8,9 @@ namespace PlenvoNamespace.Demo;
 /// The sample's screens, shown and hidden as the UI module's elements are (canvas-group fades): the
 /// main menu with PLAY, the round's strip (seconds left, bumpers left), the countdown, the joystick
 /// under the player's thumb and the result card with AGAIN. It follows the director's state and turns
-/// the two buttons into the director's requests.
+/// the two buttons into the director's requests. The menu and the card are focus scopes as the
+/// contest's menus are: PLAY and AGAIN take the focus first (Enter, Space or the gamepad's A press
+/// them); Escape on the card goes back to the sample's menu, and on the menu does nothing.
 /// </summary>
 public sealed class SampleUIManager : SingletonBehaviour<SampleUIManager>
 {
@@ -57,6 +59,30 @@ public sealed class SampleUIManager : SingletonBehaviour<SampleUIManager>
         if (againButton != null) againButton.OnClick.AddListener(OnPlayClicked);
         if (countdownText != null) countdownText.GameObject.SetActive(false);
         ShowJoystick(false);
+        AttachFocusScope(menu, playButton, null);
+        AttachFocusScope(resultCard, againButton, OnBackFromResult);
+    }
+
+    private static void AttachFocusScope(UIElement? element, Button? first, Action? back)
+    {
+        var root = element?.NavigationHandler?.GameObject;
+        if (root == null || element is null) return;
+        var scope = root.GetComponent<FocusScope>() ?? root.AddComponent<FocusScope>();
+        scope.Layer = UIModule.FOCUS_LAYER_MENU;
+        scope.FirstFocus = first;
+        scope.Back = back;
+        // A screen that is fading out is already closed for the keys.
+        scope.OpenWhen = () => element.IsVisible;
+    }
+
+    /// <summary>Escape on the result card: the sample's own menu is under it to go back to.</summary>
+    private void OnBackFromResult()
+    {
+        var director = SampleGameManager.Instance;
+        if (director == null || director.state != SampleGameManager.State.Result) return;
+        var audio = Plenvo.Audio;
+        if (audio != null) audio.PlayButtonClickAudio(AudioModule.ButtonState.Neutral);
+        director.ToMenu();
     }
 
     private void OnPlayClicked()

@@ -13,43 +13,8 @@ namespace Game.Tests.Sample;
 /// its result card, the last-standing and the time rules, the joystick through the game's input, the
 /// same round for the same seed, and the contest's saves left alone.
 /// </summary>
-public sealed class SampleGameTests : GameTestBase
+public sealed class SampleGameTests : SampleTestBase
 {
-    private const int SECOND = 60;
-
-    private SampleGameManager Boot()
-    {
-        var hooks = GameContent.Install(Engine);
-        UIHeadless.Attach(Host);
-        Host.Boot(hooks, Engine.Scenes.BuildIndexOf(SampleScene.NAME));
-        Host.RunFrames(2);
-        var director = SampleGameManager.Instance;
-        Assert.NotNull(director);
-        return director!;
-    }
-
-    private void ClickPlay(string button = SampleUIManager.PLAY_BUTTON)
-    {
-        Host.RunFrames(20);
-        Assert.True(Host.ClickButton(button), $"{button} is not on screen");
-        Host.RunFrames(2);
-    }
-
-    private void RunUntilPlaying(SampleGameManager director) =>
-        Assert.True(Host.RunUntil(() => director.state == SampleGameManager.State.Playing, 5 * SECOND), "the round never started");
-
-    // Holds every opponent still in the middle, far from the pads: a test of a rule, not of the opponents.
-    private static void StillOpponents(SampleGameManager director)
-    {
-        for (int i = 1; i < director.characters.Length; i++) director.bodies[i].acceleration = 0f;
-    }
-
-    private static void OntoPad(SampleGameManager director, int index, int pad)
-    {
-        director.bodies[index].position = director.arena!.zones[pad];
-        director.bodies[index].velocity = Vector2.Zero;
-    }
-
     [Fact]
     public void The_flow_runs_menu_countdown_play_over_result_and_again()
     {
@@ -236,19 +201,6 @@ public sealed class SampleGameTests : GameTestBase
         Host.RunFrames(1);
         // A resting stick's drift is inside the dead zone.
         Assert.Equal(Vector2.Zero, director.PlayerSteering);
-    }
-
-    [Fact]
-    public void Escape_goes_back_to_the_menu_from_a_round()
-    {
-        var director = Boot();
-        ClickPlay();
-        RunUntilPlaying(director);
-        Host.PressKey(KeyCode.Escape);
-        Host.RunFrames(2);
-        Assert.Equal(SampleGameManager.State.Menu, director.state);
-        Host.RunFrames(20);
-        Assert.True(SampleUIManager.Instance!.menu!.IsVisible);
     }
 
     [Fact]
