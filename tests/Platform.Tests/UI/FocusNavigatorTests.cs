@@ -379,30 +379,61 @@ public class FocusNavigatorTests
         Assert.Equal(0f, content.AnchoredPosition.Y, 1);
     }
 
-    [Fact]
-    public void The_ring_is_drawn_after_the_focused_button_and_its_children_faded_as_the_button_is()
+    /// <summary>The draw list's items by name, the ring as "ring".</summary>
+    private static string[] DrawOrder(UiBench bench)
     {
-        using var bench = new UiBench();
-        var scope = Screen(bench);
-        var play = MakeButton(scope, "Play", new(540f, 500f));
-        var caption = UiBench.Box(play, "Caption", new(100f, 50f), new(100f, 40f)).GameObject.AddComponent<Image>();
-        MakeButton(scope, "Later", new(540f, 200f));
-        bench.Host.Step();
-        bench.UI.DrawList.Build();
-        Assert.DoesNotContain(bench.UI.DrawList.Items.ToArray(), i => i.FocusRing);
-
-        Press(bench, KeyCode.Tab);
         var list = bench.UI.DrawList;
         list.Build();
         var items = list.Items.ToArray();
-        int ring = Array.FindIndex(items, i => i.FocusRing);
-        Assert.True(ring > Array.FindIndex(items, i => ReferenceEquals(i.Graphic, caption)));
-        Assert.Equal("Later", items[ring + 1].Graphic.Name);
-        Assert.Equal(new RectF(-100f, -50f, 200f, 100f), items[ring].RingRect);
-        Assert.Equal(1f, items[ring].Color.A, 3);
+        return Array.ConvertAll(items, i => i.FocusRing ? "ring" : i.Graphic.Name);
+    }
+
+    [Fact]
+    public void The_ring_is_drawn_over_its_own_screen_unclipped_under_a_screen_above_and_faded_as_the_button_is()
+    {
+        using var bench = new UiBench();
+        var canvas = bench.Canvas();
+        var panel = Screen(bench, "Panel", canvas: canvas);
+        // A scroll view whose mask runs along the button's top edge, and a panel drawn after it over the button's lower part.
+        var view = UiBench.Box<Image>(panel, "View", new(540f, 1000f), new(800f, 400f));
+        view.GameObject.AddComponent<RectMask>();
+        var play = MakeButton(view, "Play", new(400f, 350f));
+        UiBench.Box(play, "Caption", new(100f, 50f), new(100f, 40f)).GameObject.AddComponent<Image>();
+        UiBench.Box<Image>(panel, "Grid", new(540f, 700f), new(800f, 400f));
+        // Not part of any screen: drawn after the panel, under the ring while no screen stands above.
+        UiBench.Box<Image>(canvas, "Badge", new(900f, 1800f), new(100f, 100f));
+        bench.Host.Step();
+        Assert.Equal(new[] { "View", "Play", "Caption", "Grid", "Badge" }, DrawOrder(bench));
+
+        Press(bench, KeyCode.Tab);
+        Assert.Equal(new[] { "View", "Play", "Caption", "Grid", "Badge", "ring" }, DrawOrder(bench));
+        var ring = bench.UI.DrawList.Items.ToArray().Single(i => i.FocusRing);
+        Assert.False(ring.HasClip);
+        Assert.True(bench.UI.DrawList.Items.ToArray().Single(i => !i.FocusRing && i.Graphic.Name == "Play").HasClip);
+        Assert.Equal(new RectF(-100f, -50f, 200f, 100f), ring.RingRect);
+        Assert.Equal(1f, ring.Color.A, 3);
+
+        // A dialog sliding in over the panel (not open yet, so the focus stays below) covers the ring,
+        // which now sits right after its own screen's last widget.
+        var dialog = Screen(bench, "Dialog", layer: 1, canvas: canvas);
+        bool dialogOpen = false;
+        dialog.OpenWhen = () => dialogOpen;
+        UiBench.Box<Image>(dialog, "DialogBack", new(540f, 900f), new(900f, 900f));
+        MakeButton(dialog, "Ok", new(540f, 800f));
+        bench.Host.Step();
+        Assert.Equal("Play", FocusedName(bench));
+        Assert.Equal(new[] { "View", "Play", "Caption", "Grid", "ring", "Badge", "DialogBack", "Ok" }, DrawOrder(bench));
+
+        // Open, the dialog holds the focus and its ring is the top of the canvas.
+        dialogOpen = true;
+        bench.Host.Step();
+        Assert.Equal("Ok", FocusedName(bench));
+        Assert.Equal(new[] { "View", "Play", "Caption", "Grid", "Badge", "DialogBack", "Ok", "ring" }, DrawOrder(bench));
+        dialogOpen = false;
+        bench.Host.Step();
 
         play.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.25f);
-        list.Build();
-        Assert.Equal(0.25f, list.Items.ToArray().First(i => i.FocusRing).Color.A, 3);
+        bench.UI.DrawList.Build();
+        Assert.Equal(0.25f, bench.UI.DrawList.Items.ToArray().Single(i => i.FocusRing).Color.A, 3);
     }
 }
