@@ -93,16 +93,7 @@ internal static class ContestBench
         options.HasDisplay = true;
         using var engine = new Engine(options);
         var loop = new EngineLoop(engine);
-        if (!DesktopHost.OpenWindow(vsync: false))
-        {
-            Console.Error.WriteLine("The window could not be opened; the drawn half of the benchmark is skipped.");
-            return null;
-        }
-        Raylib.SetTargetFPS(0);
-        // By default the window is the frame's own size, so the frame is drawn at 540 × 960 whichever way it goes out.
-        var size = setup.Size ?? (Width, Height);
-        var window = SizeWindow(size.W, size.H);
-        if (window != size) Console.Error.WriteLine($"bench: the window is {window.W}x{window.H}, not {size.W}x{size.H} (is the screen large enough?)");
+        if (OpenWindow(setup) is not { } window) return null;
         Round round;
         using (var renderer = new DesktopRenderer(engine, Width, Height, RendererQuality.Choose(engine, setup.QualityGiven, setup.Quality, keep: false), direct: true))
         using (var audio = AudioOutput.Open(engine))
@@ -113,15 +104,7 @@ internal static class ContestBench
             var pacer = new FramePacer();
             double scaleSum = 0, scaleMin = 1;
             int scaled = 0;
-            round = Measure(session, () =>
-            {
-                loop.Frame(1.0 / 60.0);
-                audio?.Update();
-                renderer.Render();
-                Raylib.BeginDrawing();
-                renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Raylib.EndDrawing();
-            }, renderer.Scene, ms =>
+            round = Measure(session, () => DrawFrame(loop, audio, renderer), renderer.Scene, ms =>
             {
                 // The scale this frame was drawn at, then the pacer's choice for the next.
                 scaleSum += renderer.SceneScale;
@@ -150,6 +133,35 @@ internal static class ContestBench
     }
 
     /// <summary>Asks for a window of the given size and waits (a few frames at most) until the system has made it so.</summary>
+    /// <summary>
+    /// Opens the benchmark's window, sized as asked (by default the frame's own size, so the frame is drawn
+    /// at 540 × 960 whichever way it goes out) and returns the size it got; null when no window could be opened.
+    /// </summary>
+    internal static (int W, int H)? OpenWindow(Setup setup)
+    {
+        if (!DesktopHost.OpenWindow(vsync: false))
+        {
+            Console.Error.WriteLine("The window could not be opened; the drawn half of the benchmark is skipped.");
+            return null;
+        }
+        Raylib.SetTargetFPS(0);
+        var size = setup.Size ?? (Width, Height);
+        var window = SizeWindow(size.W, size.H);
+        if (window != size) Console.Error.WriteLine($"bench: the window is {window.W}x{window.H}, not {size.W}x{size.H} (is the screen large enough?)");
+        return window;
+    }
+
+    /// <summary>One measured frame: the game's frame, its sound, the 3D frame and the window.</summary>
+    internal static void DrawFrame(EngineLoop loop, AudioOutput? audio, DesktopRenderer renderer)
+    {
+        loop.Frame(1.0 / 60.0);
+        audio?.Update();
+        renderer.Render();
+        Raylib.BeginDrawing();
+        renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+    }
+
     internal static (int W, int H) SizeWindow(int width, int height)
     {
         Raylib.SetWindowSize(width, height);

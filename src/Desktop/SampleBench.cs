@@ -66,30 +66,14 @@ internal static class SampleBench
         {
             using var engine = new Engine(options);
             var loop = new EngineLoop(engine);
-            if (!DesktopHost.OpenWindow(vsync: false))
-            {
-                Console.Error.WriteLine("The window could not be opened; the drawn half of the benchmark is skipped.");
-                return null;
-            }
-            Raylib.SetTargetFPS(0);
-            var size = setup.Size ?? (ContestBench.Width, ContestBench.Height);
-            var window = ContestBench.SizeWindow(size.W, size.H);
-            if (window != size) Console.Error.WriteLine($"bench: the window is {window.W}x{window.H}, not {size.W}x{size.H} (is the screen large enough?)");
+            if (ContestBench.OpenWindow(setup) is null) return null;
             Play play;
             using (var renderer = new DesktopRenderer(engine, ContestBench.Width, ContestBench.Height, RendererQuality.Choose(engine, setup.QualityGiven, setup.Quality, keep: false), direct: true))
             using (var audio = AudioOutput.Open(engine))
             {
                 loop.Boot(GameContent.Install(engine), engine.Scenes.BuildIndexOf(SampleScene.NAME));
                 using var session = new SampleSession(engine, 1, int.MaxValue, null);
-                play = Measure(session, () =>
-                {
-                    loop.Frame(1.0 / 60.0);
-                    audio?.Update();
-                    renderer.Render();
-                    Raylib.BeginDrawing();
-                    renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                    Raylib.EndDrawing();
-                }, renderer.Scene);
+                play = Measure(session, () => ContestBench.DrawFrame(loop, audio, renderer), renderer.Scene);
                 play = play with { Quality = renderer.Quality == GraphicsQuality.Low ? "low" : "high" };
             }
             Raylib.CloseWindow();
