@@ -38,29 +38,12 @@ public static class SampleScene
 
     public static void Build()
     {
-        var settings = RenderSettings.Current;
-        settings.AmbientLight = new Color(0.5f, 0.5f, 0.56f);
-        settings.Fog = false;
-
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        SceneSetup.Ambient(new Color(0.5f, 0.5f, 0.56f));
         // High behind the player's start, tilted so the riders' faces show; wide enough for the rail's whole width.
-        cameraObject.Transform.Position = new Vector3(0f, 16.4f, -9.4f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, -0.7f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.BackgroundColor = Color.Rgb(92, 190, 235);
-        cameraObject.AddComponent<Platform.Audio.AudioListener>();
-
-        var sun = new GameObject("KeyLight");
-        sun.Transform.Rotation = Mathx.Euler(55f, 25f, 0f);
-        var key = sun.AddComponent<Light>();
-        key.Intensity = 0.95f;
-        key.Color = new Color(1f, 0.97f, 0.92f);
-        var fill = new GameObject("FillLight");
-        fill.Transform.Rotation = Mathx.Euler(30f, 210f, 0f);
-        var fillLight = fill.AddComponent<Light>();
-        fillLight.Intensity = 0.3f;
-        fillLight.Color = new Color(0.75f, 0.85f, 1f);
+        var camera = SceneSetup.MainCamera(new Vector3(0f, 16.4f, -9.4f), new Vector3(0f, 0f, -0.7f), 60f, Color.Rgb(92, 190, 235));
+        camera.GameObject.AddComponent<Platform.Audio.AudioListener>();
+        SceneSetup.Light("KeyLight", 55f, 25f, new Color(1f, 0.97f, 0.92f), 0.95f);
+        SceneSetup.Light("FillLight", 30f, 210f, new Color(0.75f, 0.85f, 1f), 0.3f);
 
         var m = new MaterialBag("Sample");
         var arena = SampleArena.WithRimZones(ARENA_RADIUS, ZONE_COUNT, ZONE_RADIUS, ZONE_RADIUS, 45f);

@@ -40,9 +40,7 @@ internal static class ShopSceneBuilder
 
     public static void Build()
     {
-        var settings = RenderSettings.Current;
-        settings.AmbientLight = new Color(0.56f, 0.52f, 0.6f);
-        settings.Fog = false;
+        SceneSetup.Ambient(new Color(0.56f, 0.52f, 0.6f));
 
         var pivot = new GameObject("CameraPivot").Transform;
         pivot.Position = new Vector3(0f, 0f, 0f);
@@ -58,14 +56,8 @@ internal static class ShopSceneBuilder
         camera.BackgroundColor = Color.Rgb(120, 86, 190);
         cameraObject.AddComponent<Platform.Audio.AudioListener>();
 
-        var sun = new GameObject("Key light");
-        sun.Transform.Rotation = Mathx.Euler(45f, 160f, 0f);
-        sun.AddComponent<Light>().Intensity = 1f;
-        var fill = new GameObject("Fill light");
-        fill.Transform.Rotation = Mathx.Euler(25f, 230f, 0f);
-        var fillLight = fill.AddComponent<Light>();
-        fillLight.Intensity = 0.35f;
-        fillLight.Color = new Color(0.85f, 0.9f, 1f);
+        SceneSetup.Light("Key light", 45f, 160f, Color.White, 1f);
+        SceneSetup.Light("Fill light", 25f, 230f, new Color(0.85f, 0.9f, 1f), 0.35f);
 
         var m = new MaterialBag("Shop");
         Room(m);

@@ -44,25 +44,10 @@ internal static class AwardRoom
 
     public static void Build()
     {
-        var settings = RenderSettings.Current;
-        settings.AmbientLight = new Color(0.52f, 0.48f, 0.52f);
-        settings.Fog = false;
-
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 1.5f, 4.1f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 1.36f, -0.5f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        camera.BackgroundColor = Color.Rgb(60, 40, 80);
-
-        var key = new GameObject("KeyLight");
-        key.Transform.Rotation = Mathx.Euler(35f, 195f, 0f);
-        key.AddComponent<Light>().Intensity = 1f;
-        var fill = new GameObject("FillLight");
-        fill.Transform.Rotation = Mathx.Euler(15f, 150f, 0f);
-        var fillLight = fill.AddComponent<Light>();
-        fillLight.Color = new Color(0.8f, 0.85f, 1f);
-        fillLight.Intensity = 0.35f;
+        SceneSetup.Ambient(new Color(0.52f, 0.48f, 0.52f));
+        var camera = SceneSetup.MainCamera(new Vector3(0f, 1.5f, 4.1f), new Vector3(0f, 1.36f, -0.5f), 50f, Color.Rgb(60, 40, 80));
+        SceneSetup.Light("KeyLight", 35f, 195f, Color.White, 1f);
+        SceneSetup.Light("FillLight", 15f, 150f, new Color(0.8f, 0.85f, 1f), 0.35f);
 
         var roomObject = new GameObject("AwardScene");
         var room = roomObject.AddComponent<AwardScene>();

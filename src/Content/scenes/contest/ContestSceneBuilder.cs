@@ -24,9 +24,7 @@ internal static class ContestSceneBuilder
 
     public static void Build(ContestSceneStyle style, Color[] palette)
     {
-        var settings = RenderSettings.Current;
-        settings.AmbientLight = style.Outdoor ? new Color(0.56f, 0.56f, 0.6f) : new Color(0.5f, 0.47f, 0.52f);
-        settings.Fog = false;
+        SceneSetup.Ambient(style.Outdoor ? new Color(0.56f, 0.56f, 0.6f) : new Color(0.5f, 0.47f, 0.52f));
         Lights(style);
 
         var m = new MaterialBag(style.SceneName);
@@ -61,16 +59,8 @@ internal static class ContestSceneBuilder
     private static void Lights(ContestSceneStyle style)
     {
         // The key light comes from over the camera's shoulder, so faces and plates are lit from the front.
-        var sun = new GameObject("KeyLight");
-        sun.Transform.Rotation = Mathx.Euler(48f, 200f, 0f);
-        var key = sun.AddComponent<Light>();
-        key.Color = style.Outdoor ? new Color(1f, 0.97f, 0.88f) : new Color(1f, 0.96f, 0.9f);
-        key.Intensity = 0.95f;
-        var fill = new GameObject("FillLight");
-        fill.Transform.Rotation = Mathx.Euler(20f, 140f, 0f);
-        var fillLight = fill.AddComponent<Light>();
-        fillLight.Color = new Color(0.75f, 0.82f, 1f);
-        fillLight.Intensity = 0.35f;
+        SceneSetup.Light("KeyLight", 48f, 200f, style.Outdoor ? new Color(1f, 0.97f, 0.88f) : new Color(1f, 0.96f, 0.9f), 0.95f);
+        SceneSetup.Light("FillLight", 20f, 140f, new Color(0.75f, 0.82f, 1f), 0.35f);
     }
 
     private static void Anchors(GameManager director)
