@@ -61,16 +61,7 @@ internal static class Bench
         {
             samples = renderer.Samples;
             Load(engine, b => loop.Boot(b.hooks, b.first));
-            void Frame()
-            {
-                loop.Frame(1.0 / 60.0);
-                audio?.Update();
-                renderer.Render();
-                Raylib.BeginDrawing();
-                renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Raylib.EndDrawing();
-            }
-            result = Measure(engine, Frame, renderer.Scene);
+            result = Measure(engine, () => ContestBench.DrawFrame(loop, audio, renderer), renderer.Scene);
         }
         Raylib.CloseWindow();
         return result;
