@@ -113,6 +113,7 @@ internal sealed class DesktopRenderer : IDisposable
         if (!covered) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Frame.Present(box, shake);
         if (!covered) PaintSideBars(box, shake, windowWidth, windowHeight);
+        _bars.Capture();
     }
 
     private void PaintSideBars(in Letterbox box, Vector2 shake, int windowWidth, int windowHeight)
@@ -156,6 +157,7 @@ internal sealed class DesktopRenderer : IDisposable
         }
         if (top > 0) Raylib.DrawRectangle(0, 0, windowWidth, top, black);
         if (top + h < windowHeight) Raylib.DrawRectangle(0, top + h, windowWidth, windowHeight - (top + h), black);
+        _bars.Capture();
     }
 
     /// <summary>
