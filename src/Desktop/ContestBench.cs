@@ -127,6 +127,8 @@ internal static class ContestBench
                 RasterThreads = RasterThreads.InEffect,
             };
             if (pacer.StepsDown > 0) Console.Error.WriteLine($"bench: the frame pacer stepped down {pacer.StepsDown} and up {pacer.StepsUp} times");
+            if (renderer.Bars.WholeFrames + renderer.Bars.ShareFrames > 0)
+                Console.Error.WriteLine($"bench: the side bars were painted whole in {renderer.Bars.WholeFrames} frames and by a share of rows in {renderer.Bars.ShareFrames}");
         }
         Raylib.CloseWindow();
         return round;

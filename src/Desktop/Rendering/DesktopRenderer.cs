@@ -41,11 +41,14 @@ internal sealed class DesktopRenderer : IDisposable
     public GraphicsQuality Quality { get; }
 
     /// <summary>
-    /// Tallest the 3D scene is drawn, in pixels: the frame's own height. A larger window shows it
-    /// scaled up (the UI is still drawn at the window's size); past this the eye gains little and the
-    /// frame's cost would keep growing with the window.
+    /// Tallest the 3D scene is drawn into a window, in pixels: a full screen of 1080 rows draws it at its
+    /// own size, a taller one shows it scaled up (the UI is still drawn at the window's size). Past this
+    /// the eye gains little and the frame's cost would keep growing with the window: on a software
+    /// renderer a 2160-row screen drew its frames in 10.9 ms mean, 14.1 ms at the 99th percentile at
+    /// this height, against 12.6 to 13.8 and 17.8 to 19.0 at 1280 rows. The frame texture (screenshots,
+    /// high quality) is drawn at its own 1280 rows.
     /// </summary>
-    public const int MaxSceneHeight = 1280;
+    public const int MaxSceneHeight = 1080;
 
     /// <summary>Fraction of the frame's width and height the next frames draw the 3D scene at (the frame pacer's level).</summary>
     public float SceneScale { get; set; } = 1f;
@@ -63,6 +66,9 @@ internal sealed class DesktopRenderer : IDisposable
 
     public FrameTarget Frame { get; }
 
+    /// <summary>The side bars beside the frame in a wide window (how often they were painted whole).</summary>
+    public SideBars Bars => _bars;
+
     public TextureCache Textures => _textures;
 
     public SceneRenderer Scene => _scene;
@@ -71,7 +77,7 @@ internal sealed class DesktopRenderer : IDisposable
     public void Render()
     {
         if (Direct) return;
-        if (ScaledSize(Frame.Width, Frame.Height, out int sw, out int sh))
+        if (ScaledSize(Frame.Width, Frame.Height, Frame.Height, out int sw, out int sh))
         {
             DrawSceneScaled(sw, sh, Frame.Height);
             Raylib.BeginTextureMode(Frame.Target);
@@ -103,53 +109,39 @@ internal sealed class DesktopRenderer : IDisposable
     {
         var box = Frame.Fit(windowWidth, windowHeight);
         var shake = _shake.Offset(_engine, Frame.Width);
+        _bars.BeginFrame(windowWidth, windowHeight);
         if (Direct)
         {
             DrawIntoWindow(box, shake, windowWidth, windowHeight);
             return;
         }
-        // The bars need clearing only where the frame leaves some of the window showing.
-        bool covered = shake == Vector2.Zero && box.X <= 0 && box.Y <= 0 && box.X + box.Width >= windowWidth && box.Y + box.Height >= windowHeight;
-        if (!covered) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        Frame.Present(box, shake);
-        if (!covered) PaintSideBars(box, shake, windowWidth, windowHeight);
-        _bars.Capture();
+        Place(box, shake, out int x, out int top, out int w, out int h);
+        Frame.Present(x, top, w, h);
+        PaintOutside(x, top, w, h, windowWidth, windowHeight);
     }
 
-    private void PaintSideBars(in Letterbox box, Vector2 shake, int windowWidth, int windowHeight)
+    /// <summary>
+    /// The frame's place in the window in whole pixels, moved by the shake (in frame pixels, y up), from
+    /// the window's top left. The frame, its bars and the black around are all painted to these edges,
+    /// so no pixel between them is left to show an earlier frame.
+    /// </summary>
+    private static void Place(in Letterbox box, Vector2 shake, out int x, out int top, out int w, out int h)
     {
-        int x = (int)MathF.Round(box.X + shake.X * box.Scale);
-        int top = (int)MathF.Round(box.Y - shake.Y * box.Scale);
-        _bars.Paint(x, top, Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)), windowWidth, windowHeight);
+        w = Math.Max(1, (int)MathF.Round(box.Width));
+        h = Math.Max(1, (int)MathF.Round(box.Height));
+        x = (int)MathF.Round(box.X + shake.X * box.Scale);
+        top = (int)MathF.Round(box.Y - shake.Y * box.Scale);
     }
 
-    private void DrawIntoWindow(in Letterbox box, Vector2 shake, int windowWidth, int windowHeight)
+    /// <summary>
+    /// Everything of the window the frame leaves showing: the side bars in the room's colours (black
+    /// where they cannot be made) and black above and below; then the bars keep this frame's edges.
+    /// Nothing else clears the window, so this covers all of it.
+    /// </summary>
+    private void PaintOutside(int x, int top, int w, int h, int windowWidth, int windowHeight)
     {
-        int w = Math.Max(1, (int)MathF.Round(box.Width));
-        int h = Math.Max(1, (int)MathF.Round(box.Height));
-        // Shake is in frame pixels, y up; the box's corner is in window pixels from the top left.
-        int x = (int)MathF.Round(box.X + shake.X * box.Scale);
-        int top = (int)MathF.Round(box.Y - shake.Y * box.Scale);
-        Rlgl.DrawRenderBatchActive();
-        if (ScaledSize(w, h, out int sw, out int sh))
-        {
-            DrawSceneScaled(sw, sh, Math.Min(h, MaxSceneHeight));
-            Viewport(x, windowHeight - (top + h), w, h);
-            CopyScene(sw, sh, 0, 0, w, h);
-        }
-        else
-        {
-            SceneWidth = w;
-            SceneHeight = h;
-            Viewport(x, windowHeight - (top + h), w, h);
-            // The cameras' clears cover the whole window (a clear ignores the viewport); the bars are painted after.
-            _scene.Render(w, h);
-        }
-        _ui.Draw(_engine, w, h, x, top);
-        Rlgl.DrawRenderBatchActive();
         Viewport(0, 0, windowWidth, windowHeight);
         var black = new Raylib_cs.Color(0, 0, 0, 255);
-        // A wide window's side bars carry the room's colours; black only where they cannot be made.
         if (!_bars.Paint(x, top, w, h, windowWidth, windowHeight))
         {
             if (x > 0) Raylib.DrawRectangle(0, 0, x, windowHeight, black);
@@ -160,13 +152,42 @@ internal sealed class DesktopRenderer : IDisposable
         _bars.Capture();
     }
 
+    private void DrawIntoWindow(in Letterbox box, Vector2 shake, int windowWidth, int windowHeight)
+    {
+        Place(box, shake, out int x, out int top, out int w, out int h);
+        Rlgl.DrawRenderBatchActive();
+        if (ScaledSize(w, h, MaxSceneHeight, out int sw, out int sh))
+        {
+            DrawSceneScaled(sw, sh, Math.Min(h, MaxSceneHeight));
+            Viewport(x, windowHeight - (top + h), w, h);
+            CopyScene(sw, sh, 0, 0, w, h);
+        }
+        else
+        {
+            SceneWidth = w;
+            SceneHeight = h;
+            Viewport(x, windowHeight - (top + h), w, h);
+            // A clear ignores the viewport: the cameras' clears are held to the frame, so the bars beside
+            // it, which a window that keeps its pixels does not repaint whole each frame, stay.
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, windowHeight - (top + h), w, h);
+            _scene.Render(w, h);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+        _ui.Draw(_engine, w, h, x, top);
+        Rlgl.DrawRenderBatchActive();
+        PaintOutside(x, top, w, h, windowWidth, windowHeight);
+    }
+
     /// <summary>
     /// The size to draw the scene at for a frame of <paramref name="width"/> × <paramref name="height"/>
-    /// pixels; false when that is the frame's own size (drawn straight where the frame goes).
+    /// pixels, at most <paramref name="tallest"/> rows; false when that is the frame's own size (drawn
+    /// straight where the frame goes).
     /// </summary>
-    private bool ScaledSize(int width, int height, out int sw, out int sh)
+    private bool ScaledSize(int width, int height, int tallest, out int sw, out int sh)
     {
-        float scale = Math.Clamp(SceneScale, 0.25f, 1f) * MathF.Min(1f, MaxSceneHeight / (float)height);
+        float scale = Math.Clamp(SceneScale, 0.25f, 1f) * MathF.Min(1f, tallest / (float)height);
         sw = Math.Max(1, (int)MathF.Round(width * scale));
         sh = Math.Max(1, (int)MathF.Round(height * scale));
         if (sw >= width && sh >= height) return false;
@@ -184,7 +205,7 @@ internal sealed class DesktopRenderer : IDisposable
     {
         if (_sceneTargetMade) return Raylib.IsRenderTextureValid(_sceneTarget);
         _sceneTargetMade = true;
-        int h = MaxSceneHeight + 2;
+        int h = Math.Max(MaxSceneHeight, Frame.Height) + 2;
         int w = (int)MathF.Ceiling(h * Frame.Width / (float)Frame.Height) + 2;
         _sceneTarget = Raylib.LoadRenderTexture(w, h);
         bool ok = Raylib.IsRenderTextureValid(_sceneTarget);

@@ -28,12 +28,12 @@ internal sealed class FrameTarget : IDisposable
 
     public Letterbox Fit(int windowWidth, int windowHeight) => Letterbox.Fit(windowWidth, windowHeight, Width, Height);
 
-    /// <summary>Draws the frame into the window's back buffer, moved by <paramref name="shake"/> frame pixels.</summary>
-    public void Present(in Letterbox box, Vector2 shake)
+    /// <summary>Draws the frame into the window's back buffer over <paramref name="width"/> × <paramref name="height"/> pixels at (<paramref name="x"/>, <paramref name="top"/>) from the top left.</summary>
+    public void Present(int x, int top, int width, int height)
     {
         // Render textures are stored bottom-up; a negative source height turns them the right way.
         var src = new Rectangle(0, 0, Width, -Height);
-        var dst = new Rectangle(box.X + shake.X * box.Scale, box.Y - shake.Y * box.Scale, box.Width, box.Height);
+        var dst = new Rectangle(x, top, width, height);
         // Copied, not blended: where transparent things were drawn the frame's alpha is below 1, and
         // blending would let the window's black show through them.
         Rlgl.DrawRenderBatchActive();
