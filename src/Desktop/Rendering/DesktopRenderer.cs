@@ -20,16 +20,19 @@ internal sealed class DesktopRenderer : IDisposable
 
     /// <param name="quality">High draws with 4x multisampling; low without, and with lighter meshes.</param>
     /// <param name="direct">
-    /// At low quality, draw each frame straight into the window, in its letterbox, at the window's own
-    /// size: no frame texture to fill and then copy (on a software renderer that copy and its wait cost
-    /// a tenth of the frame). A run that writes a screenshot keeps the frame texture, which it reads.
+    /// Draw each frame straight into the window, in its letterbox, at the window's own size: no frame
+    /// texture to fill and then copy (on a software renderer that copy and its wait cost a tenth of the
+    /// frame). At high quality the multisampled scene is resolved in the scene target and copied in, so
+    /// a window smaller than the frame texture draws fewer samples (a 540 × 960 window: 16.1 / 23.1 ms
+    /// mean / p99 against 24.3 / 55.2 through the 720 × 1280 texture). A run that writes a screenshot
+    /// keeps the frame texture, which it reads.
     /// </param>
     /// <param name="fonts">Fonts an earlier renderer of the same window loaded (<see cref="TakeFonts"/>), kept rather than loaded again.</param>
     public DesktopRenderer(Engine engine, int width, int height, GraphicsQuality quality, bool direct = false, FontCache? fonts = null)
     {
         _engine = engine;
         Quality = quality;
-        Direct = direct && quality == GraphicsQuality.Low;
+        Direct = direct;
         Frame = new FrameTarget(width, height);
         _scene = new SceneRenderer(engine, _textures, quality);
         _ui = new UiRenderer(_textures, fonts: fonts);
@@ -156,7 +159,8 @@ internal sealed class DesktopRenderer : IDisposable
     {
         Place(box, shake, out int x, out int top, out int w, out int h);
         Rlgl.DrawRenderBatchActive();
-        if (ScaledSize(w, h, MaxSceneHeight, out int sw, out int sh))
+        // Multisampled, the scene always goes through the scene target: the samples are resolved there.
+        if (ScaledSize(w, h, MaxSceneHeight, out int sw, out int sh) || (_msaa is not null && UseSceneTarget(w, h, out sw, out sh)))
         {
             DrawSceneScaled(sw, sh, Math.Min(h, MaxSceneHeight));
             Viewport(x, windowHeight - (top + h), w, h);
@@ -191,6 +195,16 @@ internal sealed class DesktopRenderer : IDisposable
         sw = Math.Max(1, (int)MathF.Round(width * scale));
         sh = Math.Max(1, (int)MathF.Round(height * scale));
         if (sw >= width && sh >= height) return false;
+        if (!EnsureSceneTarget()) return false;
+        SceneWidth = sw;
+        SceneHeight = sh;
+        return true;
+    }
+
+    /// <summary>The scene at the frame's own size through the scene target; false when there is none.</summary>
+    private bool UseSceneTarget(int width, int height, out int sw, out int sh)
+    {
+        (sw, sh) = (width, height);
         if (!EnsureSceneTarget()) return false;
         SceneWidth = sw;
         SceneHeight = sh;
