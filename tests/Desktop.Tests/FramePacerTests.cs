@@ -124,6 +124,17 @@ public class FramePacerTests
     }
 
     [Fact]
+    public void A_smaller_size_found_no_cheaper_is_not_tried_again_within_the_minute()
+    {
+        // Every core busy for a minute, frames 20 ms whatever their size: one try, at the start.
+        var pacer = new FramePacer();
+        Feed(pacer, 60 * 60, 20.0);
+
+        Assert.Equal((1, 1), (pacer.StepsDown, pacer.StepsUp));
+        Assert.Equal(0, pacer.Level);
+    }
+
+    [Fact]
     public void A_smaller_size_that_is_cheaper_is_kept()
     {
         // Frames cost their pixels: 20 ms at full size, 20 × 0.85² ≈ 14.5 ms a level down, and so on.

@@ -14,10 +14,13 @@ namespace Desktop.Rendering;
 /// so a step up seldom has to be taken back; when one is taken back all the same, the next try
 /// waits twice as long, so a machine on the edge does not flicker between two sizes. Frames are not
 /// always late for their pixels: on a machine whose cores are all taken they wait for the processor
-/// whatever their size. The pacer remembers what each level's late frames cost for a while (10 s), and a
+/// whatever their size. The pacer remembers what each level's late frames cost for a minute, and a
 /// smaller size that was not clearly cheaper (by 15%) is not taken, or is left again after the usual
 /// wait, so the picture is not made softer for nothing; once that is forgotten the larger size is
-/// tried again, no more often than the doubling wait allows.
+/// tried again, no more often than the doubling wait allows. A minute, because a try costs: on a
+/// machine whose frames wait for the processor, each step down and back drew about 2 ms worse at the
+/// 99th percentile (the smaller scene is drawn into a texture and copied in, one more pass for the
+/// renderer's threads to wake up for).
 /// </remarks>
 public sealed class FramePacer
 {
@@ -32,7 +35,7 @@ public sealed class FramePacer
     private const int LateFramesToStepDown = 4;
     private const int FirstHold = 120;
     private const int LongestHold = 60 * 16;
-    private const int CostKeptFrames = 60 * 10;
+    private const int CostKeptFrames = 60 * 60;
     /// <summary>A smaller level must be at least this much cheaper to be worth its softer picture.</summary>
     private const double Cheaper = 0.85;
 
