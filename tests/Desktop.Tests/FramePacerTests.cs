@@ -135,6 +135,25 @@ public class FramePacerTests
     }
 
     [Fact]
+    public void On_a_busy_machine_a_smaller_size_whose_frames_run_late_as_well_is_left()
+    {
+        // Every core taken: at full size 11 ms with a late 22 ms frame in ten; smaller (one more pass to
+        // wait for) 16 ms with a late 24 ms frame in ten. Smaller is worse, though its mean is below the
+        // late frames' at full size.
+        var pacer = new FramePacer();
+        int atFull = 0;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            bool late = i % 10 == 9;
+            pacer.Add(pacer.Level == 0 ? (late ? 22.0 : 11.0) : (late ? 24.0 : 16.0));
+            if (pacer.Level == 0) atFull++;
+        }
+
+        Assert.True(atFull > 60 * 60 * 0.9, $"{atFull} of 3600 frames at full size");
+        Assert.Equal(0, pacer.Level);
+    }
+
+    [Fact]
     public void A_smaller_size_that_is_cheaper_is_kept()
     {
         // Frames cost their pixels: 20 ms at full size, 20 × 0.85² ≈ 14.5 ms a level down, and so on.

@@ -14,7 +14,7 @@ namespace Desktop.Rendering;
 /// so a step up seldom has to be taken back; when one is taken back all the same, the next try
 /// waits twice as long, so a machine on the edge does not flicker between two sizes. Frames are not
 /// always late for their pixels: on a machine whose cores are all taken they wait for the processor
-/// whatever their size. The pacer remembers what each level's late frames cost for a minute, and a
+/// whatever their size. The pacer remembers what each level's frames cost lately (<see cref="RecentCost"/>) for a minute, and a
 /// smaller size that was not clearly cheaper (by 15%) is not taken, or is left again after the usual
 /// wait, so the picture is not made softer for nothing; once that is forgotten the larger size is
 /// tried again, no more often than the doubling wait allows. A minute, because a try costs: on a
@@ -48,7 +48,6 @@ public sealed class FramePacer
     private int _hold = FirstHold;
     private int _framesSinceUp = int.MaxValue;
     private double _sum;
-    private double _lateSum;
     private long _frame;
     private readonly double[] _cost = new double[Levels.Length];
     private readonly long[] _costFrame = new long[Levels.Length];
@@ -69,34 +68,26 @@ public sealed class FramePacer
         {
             double leaving = _recent[_next];
             _sum -= leaving;
-            if (leaving > LateMs)
-            {
-                _late--;
-                _lateSum -= leaving;
-            }
+            if (leaving > LateMs) _late--;
         }
         _recent[_next] = frameMs;
         _sum += frameMs;
         _next = (_next + 1) % Window;
         if (_count < Window) _count++;
-        if (frameMs > LateMs)
-        {
-            _late++;
-            _lateSum += frameMs;
-        }
+        if (frameMs > LateMs) _late++;
         _framesAtLevel++;
         _frame++;
         if (_framesSinceUp < int.MaxValue) _framesSinceUp++;
 
         if (_late >= LateFramesToStepDown)
         {
-            // What a late frame costs at this level, for the levels next to it to be judged by.
-            double lateMean = _lateSum / _late;
-            _cost[Level] = lateMean;
+            // What a frame costs at this level now, for the levels next to it to be judged by.
+            double cost = RecentCost();
+            _cost[Level] = cost;
             _costFrame[Level] = _frame;
             // Down, unless the level below was no cheaper lately, or this one was no cheaper than the one above.
-            bool belowNoCheaper = Level + 1 < Levels.Length && Known(Level + 1) && _cost[Level + 1] > lateMean * Cheaper;
-            bool hereNoCheaper = Level > 0 && Known(Level - 1) && lateMean > _cost[Level - 1] * Cheaper;
+            bool belowNoCheaper = Level + 1 < Levels.Length && Known(Level + 1) && _cost[Level + 1] > cost * Cheaper;
+            bool hereNoCheaper = Level > 0 && Known(Level - 1) && cost > _cost[Level - 1] * Cheaper;
             if (Level < Levels.Length - 1 && !belowNoCheaper && !hereNoCheaper)
             {
                 // A step up undone within a second and a half was one too many: wait longer next time.
@@ -110,9 +101,9 @@ public sealed class FramePacer
         {
             float ratio = Levels[Level - 1] / Levels[Level];
             bool room = _late == 0 && Worst() * ratio * ratio <= RoomMs;
-            // The softer picture bought nothing (the frames here cost what the late ones did a level up),
+            // The softer picture bought nothing (the frames here cost lately what they did a level up),
             // or what the level up costs is no longer known: it is tried again (and left again if late).
-            bool noGain = !Known(Level - 1) || _sum / _count > _cost[Level - 1] * Cheaper;
+            bool noGain = !Known(Level - 1) || RecentCost() > _cost[Level - 1] * Cheaper;
             if (room || noGain)
             {
                 Move(-1);
@@ -120,6 +111,32 @@ public sealed class FramePacer
                 _framesSinceUp = 0;
             }
         }
+    }
+
+    /// <summary>
+    /// What a frame costs at this level lately: the mean of the window's frames from its first late one
+    /// on (all of them when none was late). From the first late one, so frames from before a change
+    /// (a heavier scene) do not make it look cheap; all of them after it, so a size whose every frame
+    /// is a little late is not taken for cheaper than one whose frames are mostly quick and now and
+    /// then very late (a machine whose cores are all taken: the smaller scene's extra pass made every
+    /// frame slower there).
+    /// </summary>
+    private double RecentCost()
+    {
+        if (_late == 0) return _sum / _count;
+        int oldest = _count == Window ? _next : 0;
+        double sum = 0;
+        int n = 0;
+        bool seen = false;
+        for (int k = 0; k < _count; k++)
+        {
+            double ms = _recent[(oldest + k) % Window];
+            seen |= ms > LateMs;
+            if (!seen) continue;
+            sum += ms;
+            n++;
+        }
+        return sum / n;
     }
 
     /// <summary>Whether a level's late frames were seen lately enough to go by.</summary>
@@ -132,7 +149,6 @@ public sealed class FramePacer
         _next = 0;
         _late = 0;
         _sum = 0;
-        _lateSum = 0;
         _framesAtLevel = 0;
     }
 
