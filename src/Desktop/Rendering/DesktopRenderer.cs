@@ -80,7 +80,7 @@ internal sealed class DesktopRenderer : IDisposable
     public void Render()
     {
         if (Direct) return;
-        if (ScaledSize(Frame.Width, Frame.Height, Frame.Height, out int sw, out int sh))
+        if (ScaledSize(Frame.Width, Frame.Height, Frame.Height, throughTarget: false, out int sw, out int sh))
         {
             DrawSceneScaled(sw, sh, Frame.Height);
             Raylib.BeginTextureMode(Frame.Target);
@@ -152,7 +152,7 @@ internal sealed class DesktopRenderer : IDisposable
         }
         if (top > 0) Raylib.DrawRectangle(0, 0, windowWidth, top, black);
         if (top + h < windowHeight) Raylib.DrawRectangle(0, top + h, windowWidth, windowHeight - (top + h), black);
-        _bars.Capture();
+        _bars.Capture(x, top, w, h, windowWidth, windowHeight);
     }
 
     private void DrawIntoWindow(in Letterbox box, Vector2 shake, int windowWidth, int windowHeight)
@@ -160,7 +160,7 @@ internal sealed class DesktopRenderer : IDisposable
         Place(box, shake, out int x, out int top, out int w, out int h);
         Rlgl.DrawRenderBatchActive();
         // Multisampled, the scene always goes through the scene target: the samples are resolved there.
-        if (ScaledSize(w, h, MaxSceneHeight, out int sw, out int sh) || (_msaa is not null && UseSceneTarget(w, h, out sw, out sh)))
+        if (ScaledSize(w, h, MaxSceneHeight, throughTarget: _msaa is not null, out int sw, out int sh))
         {
             DrawSceneScaled(sw, sh, Math.Min(h, MaxSceneHeight));
             Viewport(x, windowHeight - (top + h), w, h);
@@ -187,24 +187,15 @@ internal sealed class DesktopRenderer : IDisposable
     /// <summary>
     /// The size to draw the scene at for a frame of <paramref name="width"/> × <paramref name="height"/>
     /// pixels, at most <paramref name="tallest"/> rows; false when that is the frame's own size (drawn
-    /// straight where the frame goes).
+    /// straight where the frame goes), unless <paramref name="throughTarget"/> asks for the scene target
+    /// at any size.
     /// </summary>
-    private bool ScaledSize(int width, int height, int tallest, out int sw, out int sh)
+    private bool ScaledSize(int width, int height, int tallest, bool throughTarget, out int sw, out int sh)
     {
         float scale = Math.Clamp(SceneScale, 0.25f, 1f) * MathF.Min(1f, tallest / (float)height);
         sw = Math.Max(1, (int)MathF.Round(width * scale));
         sh = Math.Max(1, (int)MathF.Round(height * scale));
-        if (sw >= width && sh >= height) return false;
-        if (!EnsureSceneTarget()) return false;
-        SceneWidth = sw;
-        SceneHeight = sh;
-        return true;
-    }
-
-    /// <summary>The scene at the frame's own size through the scene target; false when there is none.</summary>
-    private bool UseSceneTarget(int width, int height, out int sw, out int sh)
-    {
-        (sw, sh) = (width, height);
+        if (sw >= width && sh >= height && !throughTarget) return false;
         if (!EnsureSceneTarget()) return false;
         SceneWidth = sw;
         SceneHeight = sh;

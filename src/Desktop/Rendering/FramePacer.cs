@@ -14,9 +14,9 @@ namespace Desktop.Rendering;
 /// so a step up seldom has to be taken back; when one is taken back all the same, the next try
 /// waits twice as long, so a machine on the edge does not flicker between two sizes. Frames are not
 /// always late for their pixels: on a machine whose cores are all taken they wait for the processor
-/// whatever their size. The pacer remembers what each level's frames cost lately (<see cref="RecentCost"/>) for a minute, and a
-/// smaller size that was not clearly cheaper (by 15%) is not taken, or is left again after the usual
-/// wait, so the picture is not made softer for nothing; once that is forgotten the larger size is
+/// whatever their size. The pacer remembers what each level's frames cost lately
+/// (<see cref="RecentCost"/>) for a minute, and a smaller size that was not clearly cheaper (by 15%)
+/// is not taken, or is left again after the usual wait, so the picture is not made softer for nothing; once that is forgotten the larger size is
 /// tried again, no more often than the doubling wait allows. A minute, because a try costs: on a
 /// machine whose frames wait for the processor, each step down and back drew about 2 ms worse at the
 /// 99th percentile (the smaller scene is drawn into a texture and copied in, one more pass for the
@@ -139,7 +139,7 @@ public sealed class FramePacer
         return sum / n;
     }
 
-    /// <summary>Whether a level's late frames were seen lately enough to go by.</summary>
+    /// <summary>Whether a level's cost was taken lately enough to go by.</summary>
     private bool Known(int level) => _costFrame[level] > 0 && _frame - _costFrame[level] <= CostKeptFrames;
 
     private void Move(int by)

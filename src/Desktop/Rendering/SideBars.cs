@@ -16,12 +16,11 @@ namespace Desktop.Rendering;
 /// was drawn into it from one frame to the next (the back buffer is copied to the screen, not swapped
 /// with another one), only a quarter of the bars' rows (stripes of a few rows) is painted again each
 /// frame, in turn, and the rest stays as it was; a smear that catches up within four frames looks the
-/// same. Whether the
+/// same (<see cref="SideBarPlan"/>, which also repaints what a shaking frame uncovered). Whether the
 /// window keeps its pixels is not assumed but seen: each frame leaves a mark in the corner pixel of a bar
 /// (a dark colour that changes with the frame), and the next frame reads that one pixel back before it
 /// draws anything (so it waits for nothing). When the mark is not there (a window whose buffers are
-/// swapped, a new window size) or the frame moved (shaking), the bars are painted whole, as every frame
-/// did before.
+/// swapped, a new window size) the bars are painted whole, as every frame did before.
 /// The edges are those of the frame before (<see cref="Capture"/>, once the frame is drawn): copying
 /// from the frame being drawn made a software renderer finish the whole frame halfway through it.
 /// </remarks>
@@ -29,7 +28,6 @@ internal sealed class SideBars : IDisposable
 {
     /// <summary>Rows the edges are shrunk to: few enough that each bar reads as a blur, not a picture.</summary>
     private const int Rows = 16;
-    /// <summary>A kept window paints one row in this many each frame.</summary>
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint BothFramebuffers = 0x8D40;
@@ -46,7 +44,6 @@ internal sealed class SideBars : IDisposable
     private bool _broken;
     private bool _captured;
     private bool _pending;
-    private int _px, _ptop, _pwidth, _pheight, _pwindowWidth, _pwindowHeight;
 
     private readonly SideBarPlan _plan = new();
     // Whether the window holds the pixels of the frame before (its mark was seen).
@@ -120,7 +117,6 @@ internal sealed class SideBars : IDisposable
             else ShareFrames++;
             PaintBands(x, top, width, height, right, shadow);
             _pending = true;
-            (_px, _ptop, _pwidth, _pheight, _pwindowWidth, _pwindowHeight) = (x, top, width, height, windowWidth, windowHeight);
             return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
@@ -186,9 +182,10 @@ internal sealed class SideBars : IDisposable
     /// <summary>
     /// Keeps the edges of the frame just drawn for the next frame's bars and leaves this frame's mark:
     /// called once nothing more is drawn into the window, just before it is shown (the renderer waits
-    /// for the frame there anyway). Nothing when this frame painted no bars.
+    /// for the frame there anyway), with the frame's place this frame's <see cref="Paint"/> was given.
+    /// Nothing when this frame painted no bars.
     /// </summary>
-    public void Capture()
+    public void Capture(int x, int top, int width, int height, int windowWidth, int windowHeight)
     {
         if (!_pending || _broken)
         {
@@ -199,9 +196,9 @@ internal sealed class SideBars : IDisposable
         try
         {
             Rlgl.DrawRenderBatchActive();
-            CopyEdges(_fresh, _px, _ptop, _pwidth, _pheight, _pwindowHeight);
+            CopyEdges(_fresh, x, top, width, height, windowHeight);
             MixFresh();
-            LeaveMark();
+            LeaveMark(x, windowWidth, windowHeight);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -215,12 +212,12 @@ internal sealed class SideBars : IDisposable
     /// One pixel in the bottom corner of a bar: a dark colour that differs from the last 15 frames', so
     /// a window showing an older buffer is not taken for one that kept this frame.
     /// </summary>
-    private void LeaveMark()
+    private void LeaveMark(int x, int windowWidth, int windowHeight)
     {
         int n = _frame++ & 15;
         byte r = (byte)(8 + n), g = (byte)(24 - n), b = 8;
-        _markX = _px > 0 ? 0 : _pwindowWidth - 1;
-        (_markWindowWidth, _markWindowHeight) = (_pwindowWidth, _pwindowHeight);
+        _markX = x > 0 ? 0 : windowWidth - 1;
+        (_markWindowWidth, _markWindowHeight) = (windowWidth, windowHeight);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(_markX, 0, 1, 1);
         Rlgl.ClearColor(r, g, b, 255);
